@@ -1,0 +1,4 @@
+using Vantrell.Engine.Diagnostics;
+
+Log.Write("Vantrell starting");
+return 0;
