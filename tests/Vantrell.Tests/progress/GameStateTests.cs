@@ -1,0 +1,74 @@
+using Vantrell.Progress;
+
+namespace Vantrell.Tests.Progress;
+
+public sealed class GameStateTests : IDisposable
+{
+    public GameStateTests()
+    {
+        Game.ClearStateSubscribers();
+        Game.gameState = GameState.Ready;
+        Game.lastState = GameState.Ready;
+    }
+
+    public void Dispose() => Game.ClearStateSubscribers();
+
+    [Fact]
+    public void Subscriber_sees_the_new_state_before_lastState_follows()
+    {
+        var seen = new List<(GameState arg, GameState state, GameState last)>();
+        Game.OnGameStateChanged += s => seen.Add((s, Game.gameState, Game.lastState));
+
+        Game.SetState(GameState.Restart);
+
+        Assert.Equal(new[] { (GameState.Restart, GameState.Restart, GameState.Ready) }, seen);
+        Assert.Equal(GameState.Restart, Game.gameState);
+        Assert.Equal(GameState.Restart, Game.lastState);
+    }
+
+    [Fact]
+    public void Without_subscriber_only_the_two_fields_change()
+    {
+        Game.SetState(GameState.Paused);
+
+        Assert.False(Game.HasStateSubscribers);
+        Assert.Equal(GameState.Paused, Game.gameState);
+        Assert.Equal(GameState.Paused, Game.lastState);
+    }
+
+    [Fact]
+    public void A_subscriber_that_changes_state_again_wins_the_copy()
+    {
+        // lastState copies gameState after the event, not the argument.
+        Game.OnGameStateChanged += s => { if (s == GameState.GameOver) Game.gameState = GameState.Ready; };
+
+        Game.SetState(GameState.GameOver);
+
+        Assert.Equal(GameState.Ready, Game.lastState);
+    }
+
+    [Fact]
+    public void setTutorialOff_clears_the_tutorial_run_flag()
+    {
+        Game.tutorialON1 = true;
+        Game.setTutorialOff();
+        Assert.False(Game.tutorialON1);
+    }
+
+    [Fact]
+    public void total_flag_reads_the_road_tables_and_refuses_when_unwired()
+    {
+        var saved = Game.TotalStarsSource;
+        try
+        {
+            Game.TotalStarsSource = null;
+            Assert.Throws<InvalidOperationException>(() => Game.total_flag());
+            Game.TotalStarsSource = () => 23f;
+            Assert.Equal(23f, Game.total_flag());
+        }
+        finally
+        {
+            Game.TotalStarsSource = saved;
+        }
+    }
+}
