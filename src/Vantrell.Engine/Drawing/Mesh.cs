@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Vantrell.Engine.Drawing;
+
+/// <summary>
+/// Triangle mesh data kept on the CPU. Backends may cache a GPU copy; after changing the arrays,
+/// call <see cref="MarkChanged"/> so they refresh it.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(Vector3[] vertices, int[] indices, Vector2[]? texCoords = null, Color[]? colors = null, string name = "mesh")
+    {
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"Mesh '{name}': index count {indices.Length} is not a multiple of 3", nameof(indices));
+        if (texCoords is not null && texCoords.Length != vertices.Length)
+            throw new ArgumentException($"Mesh '{name}': {texCoords.Length} texture coordinates for {vertices.Length} vertices", nameof(texCoords));
+        if (colors is not null && colors.Length != vertices.Length)
+            throw new ArgumentException($"Mesh '{name}': {colors.Length} colours for {vertices.Length} vertices", nameof(colors));
+        foreach (int index in indices)
+        {
+            if ((uint)index >= (uint)vertices.Length)
+                throw new ArgumentException($"Mesh '{name}': index {index} outside {vertices.Length} vertices", nameof(indices));
+        }
+        Vertices = vertices;
+        Indices = indices;
+        TexCoords = texCoords;
+        Colors = colors;
+        Name = name;
+    }
+
+    public string Name { get; }
+    public Vector3[] Vertices { get; }
+    public int[] Indices { get; }
+    public Vector2[]? TexCoords { get; }
+    public Color[]? Colors { get; }
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Grows whenever the data changed; backends compare it with the copy they hold.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+}
