@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Vantrell.Engine.Storage;
+
+/// <summary>
+/// The saved form of a table: readable JSON, one object per type so that the type of every
+/// key shows in the file.
+/// <code>
+/// { "version": 1, "ints": { "currentCar": 3 }, "floats": { "bestScore": 12.5 }, "strings": { "dateTimeString": "" } }
+/// </code>
+/// Non-finite floats are written as the strings "NaN", "Infinity" and "-Infinity".
+/// </summary>
+public static class StoreFileFormat
+{
+    public const int Version = 1;
+
+    public static byte[] Write(IEnumerable<KeyValuePair<string, StoreValue>> entries)
+    {
+        var sorted = entries.OrderBy(e => e.Key, StringComparer.Ordinal).ToArray();
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", Version);
+            WriteGroup(json, "ints", sorted, StoreValueKind.Int);
+            WriteGroup(json, "floats", sorted, StoreValueKind.Float);
+            WriteGroup(json, "strings", sorted, StoreValueKind.String);
+            json.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    /// <summary>Parses a saved table; throws <see cref="StoreFormatException"/> naming the fault.</summary>
+    public static List<KeyValuePair<string, StoreValue>> Read(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.IsEmpty)
+            throw new StoreFormatException("the file is empty");
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(bytes.ToArray());
+        }
+        catch (JsonException e)
+        {
+            throw new StoreFormatException($"not valid JSON ({e.Message})");
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                throw new StoreFormatException("the top level is not an object");
+            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v != Version)
+                throw new StoreFormatException("missing or unknown version");
+
+            var result = new List<KeyValuePair<string, StoreValue>>();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            ReadGroup(root, "ints", result, seen, ReadInt);
+            ReadGroup(root, "floats", result, seen, ReadFloat);
+            ReadGroup(root, "strings", result, seen, ReadString);
+            return result;
+        }
+    }
+
+    private static void WriteGroup(Utf8JsonWriter json, string name, KeyValuePair<string, StoreValue>[] entries, StoreValueKind kind)
+    {
+        json.WriteStartObject(name);
+        foreach (var (key, value) in entries)
+        {
+            if (value.Kind != kind)
+                continue;
+            switch (kind)
+            {
+                case StoreValueKind.Int:
+                    json.WriteNumber(key, value.Int);
+                    break;
+                case StoreValueKind.Float when float.IsFinite(value.Float):
+                    json.WriteNumber(key, value.Float);
+                    break;
+                case StoreValueKind.Float:
+                    json.WriteString(key, value.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    json.WriteString(key, value.String);
+                    break;
+            }
+        }
+        json.WriteEndObject();
+    }
+
+    private static void ReadGroup(
+        JsonElement root,
+        string name,
+        List<KeyValuePair<string, StoreValue>> into,
+        HashSet<string> seen,
+        Func<JsonElement, StoreValue?> read)
+    {
+        if (!root.TryGetProperty(name, out var group))
+            return;
+        if (group.ValueKind != JsonValueKind.Object)
+            throw new StoreFormatException($"\"{name}\" is not an object");
+        foreach (var property in group.EnumerateObject())
+        {
+            var value = read(property.Value)
+                ?? throw new StoreFormatException($"\"{name}\" holds a bad value for key \"{property.Name}\"");
+            if (!seen.Add(property.Name))
+                throw new StoreFormatException($"key \"{property.Name}\" appears twice");
+            into.Add(new(property.Name, value));
+        }
+    }
+
+    private static StoreValue? ReadInt(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? StoreValue.Of(i) : null;
+
+    private static StoreValue? ReadFloat(JsonElement e)
+    {
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f))
+            return StoreValue.Of(f);
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            switch (e.GetString())
+            {
+                case "NaN": return StoreValue.Of(float.NaN);
+                case "Infinity": return StoreValue.Of(float.PositiveInfinity);
+                case "-Infinity": return StoreValue.Of(float.NegativeInfinity);
+            }
+        }
+        return null;
+    }
+
+    private static StoreValue? ReadString(JsonElement e) =>
+        e.ValueKind == JsonValueKind.String ? StoreValue.Of(e.GetString()!) : null;
+}
+
+/// <summary>A saved table that cannot be read back.</summary>
+public sealed class StoreFormatException(string message) : Exception(message);

@@ -1,0 +1,19 @@
+namespace Vantrell.Engine.Storage;
+
+/// <summary>The types a store value can have.</summary>
+public enum StoreValueKind
+{
+    Int,
+    Float,
+    String,
+}
+
+/// <summary>One typed value of the store.</summary>
+public readonly record struct StoreValue(StoreValueKind Kind, int Int, float Float, string? String)
+{
+    public static StoreValue Of(int value) => new(StoreValueKind.Int, value, 0f, null);
+
+    public static StoreValue Of(float value) => new(StoreValueKind.Float, 0, value, null);
+
+    public static StoreValue Of(string value) => new(StoreValueKind.String, 0, 0f, value);
+}
