@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Vantrell.Engine.Tests.Audio;
+
+/// <summary>
+/// The raylib backend on a real mixer. Without a sound card, miniaudio opens its null device (which
+/// plays in real time) once ALSA cannot load: a folder with empty libasound files goes first in
+/// LD_LIBRARY_PATH of a child process that runs <see cref="RealAudioProbe"/>.
+/// </summary>
+public class RealAudioBackendTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Raylib_backend_overlaps_loops_and_obeys_the_listener_pause()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            output.WriteLine("skipped: the null-device set-up is for Linux");
+            return;
+        }
+        var root = Path.Combine(Path.GetTempPath(), "vantrell-real-audio-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            TestWav.Write(Path.Combine(root, "assets", "sounds", "blip.wav"), 0.3f, 22050);
+            var fakeAlsa = Directory.CreateDirectory(Path.Combine(root, "no-alsa")).FullName;
+            File.WriteAllBytes(Path.Combine(fakeAlsa, "libasound.so"), Array.Empty<byte>());
+            File.WriteAllBytes(Path.Combine(fakeAlsa, "libasound.so.2"), Array.Empty<byte>());
+
+            var (exit, lines, errors) = RunProbe(Path.Combine(root, "assets"), fakeAlsa);
+            output.WriteLine(string.Join('\n', lines.Select(kv => $"{kv.Key}={kv.Value}")));
+            if (exit != 0 && errors.Contains("DllNotFoundException"))
+            {
+                output.WriteLine("skipped: the raylib native library cannot load here: " + errors);
+                return;
+            }
+            Assert.True(exit == 0, $"probe exited with {exit}: {errors}");
+            Assert.Equal("raylib", lines["backend"]);
+            Assert.Equal("0.300", lines["length"]);
+            Assert.Equal("2", lines["overlap"]);
+            Assert.Equal("False,True,1", lines["after-end"]);
+            Assert.Equal("True,True,1", lines["paused"]);
+            Assert.Equal("True,False,0", lines["paused-later"]);
+            Assert.Equal("True,True,2", lines["resumed"]);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static (int Exit, Dictionary<string, string> Lines, string Errors) RunProbe(string assets, string fakeAlsa)
+    {
+        var host = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
+            ? path
+            : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(typeof(RealAudioProbe).Assembly.Location);
+        start.ArgumentList.Add(RealAudioProbe.Flag);
+        start.ArgumentList.Add(assets);
+        var inherited = Environment.GetEnvironmentVariable("LD_LIBRARY_PATH");
+        start.Environment["LD_LIBRARY_PATH"] = string.IsNullOrEmpty(inherited) ? fakeAlsa : fakeAlsa + ":" + inherited;
+
+        using var child = Process.Start(start)!;
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        if (!child.WaitForExit(60_000))
+        {
+            child.Kill(true);
+            throw new TimeoutException("the audio probe did not finish in 60 s");
+        }
+        var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=', 2))
+            .Where(p => p.Length == 2)
+            .ToDictionary(p => p[0], p => p[1].Trim());
+        return (child.ExitCode, lines, stderr.Result);
+    }
+}
