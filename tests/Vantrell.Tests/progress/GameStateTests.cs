@@ -4,14 +4,9 @@ namespace Vantrell.Tests.Progress;
 
 public sealed class GameStateTests : IDisposable
 {
-    public GameStateTests()
-    {
-        Game.ClearStateSubscribers();
-        Game.gameState = GameState.Ready;
-        Game.lastState = GameState.Ready;
-    }
+    public GameStateTests() => Game.ResetToProcessStart();
 
-    public void Dispose() => Game.ClearStateSubscribers();
+    public void Dispose() => Game.ResetToProcessStart();
 
     [Fact]
     public void Subscriber_sees_the_new_state_before_lastState_follows()

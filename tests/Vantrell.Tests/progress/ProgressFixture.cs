@@ -1,0 +1,60 @@
+using Vantrell.Engine.Diagnostics;
+using Vantrell.Engine.Storage;
+using Vantrell.Progress;
+
+namespace Vantrell.Tests.Progress;
+
+/// <summary>
+/// A fresh process for the progress code: Game and the achievement flags at their start values,
+/// an empty in-memory store, a stars array standing in for the road tables, a character list and
+/// a recorder of achievement checks. Restores the previous links when disposed.
+/// </summary>
+internal sealed class ProgressFixture : IDisposable
+{
+    private readonly IKeyValueStore? previousStore;
+    private readonly Func<float>? previousTotal;
+    private readonly Func<int[]>? previousStars;
+    private readonly Action<bool>? previousCheck;
+    private readonly Func<int, string>? previousNames;
+
+    public ProgressFixture()
+    {
+        previousStore = GameStore.IsSet ? GameStore.Current : null;
+        previousTotal = Game.TotalStarsSource;
+        previousStars = Game.StarsCollectedSource;
+        previousCheck = Game.AchievementCheck;
+        previousNames = Game.CharacterNameSource;
+
+        Game.ResetToProcessStart();
+        ScoresDemo.ResetFlagsToProcessStart();
+        GameStore.Current = Store;
+        Game.StarsCollectedSource = () => Stars;
+        Game.TotalStarsSource = () => Stars[0] + Stars[1] + Stars[2];
+        Game.AchievementCheck = social => Checks.Add(social);
+        Game.CharacterNameSource = i => "Char" + (i + 1);
+        Log.LineWritten += OnLog;
+    }
+
+    public MemoryKeyValueStore Store { get; } = new();
+
+    public int[] Stars { get; } = new int[3];
+
+    public List<bool> Checks { get; } = new();
+
+    public List<string> LogLines { get; } = new();
+
+    public void Dispose()
+    {
+        Log.LineWritten -= OnLog;
+        Game.ResetToProcessStart();
+        ScoresDemo.ResetFlagsToProcessStart();
+        if (previousStore is not null)
+            GameStore.Current = previousStore;
+        Game.TotalStarsSource = previousTotal;
+        Game.StarsCollectedSource = previousStars;
+        Game.AchievementCheck = previousCheck;
+        Game.CharacterNameSource = previousNames;
+    }
+
+    private void OnLog(string line) => LogLines.Add(line);
+}
