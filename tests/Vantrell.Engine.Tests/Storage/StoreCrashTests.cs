@@ -48,20 +48,35 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(lastReported, reopened.GetInt("generation"));
     }
 
-    private int RunAndKill(string storePath, int killAfter, Random random)
+    [Fact]
+    public void A_store_registered_for_process_exit_flushes_when_the_process_ends()
     {
-        var writer = Path.Combine(AppContext.BaseDirectory, "StoreCrashWriter.dll");
+        var path = folder.File(FileKeyValueStore.FileName);
+        using var child = Process.Start(WriterStart(path, "--exit-flush", "41"))!;
+        child.WaitForExit();
+
+        Assert.Equal(0, child.ExitCode);
+        using var reopened = new FileKeyValueStore(path);
+        Assert.Equal(41, reopened.GetInt("exitValue"));
+    }
+
+    private static ProcessStartInfo WriterStart(params string[] args)
+    {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(storePath);
-        start.ArgumentList.Add(KeysPerGeneration.ToString());
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreCrashWriter.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        return start;
+    }
 
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
+    private int RunAndKill(string storePath, int killAfter, Random random)
+    {
+        using var child = Process.Start(WriterStart(storePath, KeysPerGeneration.ToString())) ?? throw new InvalidOperationException("could not start the writer");
         var errors = new List<string>();
         child.ErrorDataReceived += (_, e) =>
         {
