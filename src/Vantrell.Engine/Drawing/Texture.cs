@@ -15,7 +15,7 @@ public sealed class Texture
         IsPlaceholder = isPlaceholder;
     }
 
-    /// <summary>Backend handle (a GL texture id on the Raylib backend); unique per backend while loaded.</summary>
+    /// <summary>Number the backend gave it, unique within that backend.</summary>
     public int Id { get; internal set; }
 
     /// <summary>Resource path ("herotex/hero_car_1") or the name given when the texture was made.</summary>
