@@ -45,6 +45,9 @@ public sealed partial class RaylibGraphics : GraphicsBase
 
     protected override void OnFlush() => Rlgl.DrawRenderBatchActive();
 
+    /// <summary>Submits the batch in progress so the screen holds everything drawn so far.</summary>
+    public void FlushPending() => Flush();
+
     protected override void OnCamera2DChanged()
     {
         if (!In3D)

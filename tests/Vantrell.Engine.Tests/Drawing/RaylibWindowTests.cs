@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Vantrell.Engine.Drawing.Headless;
+using Xunit.Abstractions;
+
+namespace Vantrell.Engine.Tests.Drawing;
+
+/// <summary>
+/// The raylib backend in a real window under a private Xvfb: the DrawProbe child process draws known
+/// shapes and reports pixels, which show strip winding, texture orientation, mirroring, repeat
+/// wrapping, alpha blending, the 3D view and render-target export really work.
+/// </summary>
+public class RaylibWindowTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void A_frame_of_known_shapes_lands_on_screen_as_drawn()
+    {
+        using var xvfb = XvfbDisplay.TryStart(out string reason);
+        if (xvfb is null)
+        {
+            output.WriteLine("skipped: " + reason);
+            return;
+        }
+        string outDir = Path.Combine(Path.GetTempPath(), "vantrell-drawprobe-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (exit, lines, errors) = RunProbe(xvfb.Display, outDir);
+            output.WriteLine(string.Join('\n', lines.Select(kv => $"{kv.Key} {kv.Value}")));
+            if (exit != 0 && errors.Contains("DllNotFoundException"))
+            {
+                output.WriteLine("skipped: the raylib native library cannot load here: " + errors);
+                return;
+            }
+            Assert.True(exit == 0, $"probe exited with {exit}: {errors}");
+
+            Assert.Equal("255 0 0 255", lines["red"]);
+            Assert.Equal("255 128 128 255", lines["blended"]);
+            Assert.Equal("0 0 255 255", lines["mirrored-left"]);
+            Assert.Equal("0 255 0 255", lines["mirrored-right"]);
+            Assert.Equal("255 255 255 255", lines["stripe0"]);
+            Assert.Equal("0 0 0 255", lines["stripe1"]);
+            Assert.Equal("255 255 255 255", lines["stripe2"]);
+            Assert.Equal("0 0 0 255", lines["stripe3"]);
+            Assert.Equal("255 255 0 255", lines["top-row"]);
+            Assert.Equal("0 255 255 255", lines["bottom-row"]);
+            var cube = lines["cube"].Split(' ').Select(int.Parse).ToArray();
+            Assert.True(cube[0] > 100 && cube[2] < 60, $"cube pixel {lines["cube"]} is not orange");
+
+            Assert.Equal("1", lines["screenshot"]);
+            Assert.Equal((960, 640), PngFile.ReadSize(Path.Combine(outDir, "probe.png")));
+            Assert.Equal("1", lines["export"]);
+            Assert.Equal("0 0 0 0", lines["target-upper"]);
+            Assert.Equal("0 255 0 255", lines["target-lower"]);
+
+            // Headless layout must match the window's: the same width from raylib's glyphs and from the file's metrics.
+            var measure = lines["measure"].Split(' ');
+            Assert.Equal(measure[0], measure[2]);
+            Assert.Equal("True", measure[1]);
+        }
+        finally
+        {
+            if (Directory.Exists(outDir))
+                Directory.Delete(outDir, true);
+        }
+    }
+
+    private static (int Exit, Dictionary<string, string> Lines, string Errors) RunProbe(string display, string outDir)
+    {
+        string probe = Path.Combine(AppContext.BaseDirectory, "DrawProbe.dll");
+        var host = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
+            ? path
+            : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(probe);
+        start.ArgumentList.Add(outDir);
+        start.Environment["DISPLAY"] = display;
+        using var child = Process.Start(start)!;
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        if (!child.WaitForExit(60_000))
+        {
+            child.Kill(true);
+            throw new TimeoutException("the draw probe did not finish in 60 s");
+        }
+        var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split(' ', 2))
+            .Where(p => p.Length == 2)
+            .ToDictionary(p => p[0], p => p[1].Trim());
+        return (child.ExitCode, lines, stderr.Result);
+    }
+}
