@@ -1,0 +1,25 @@
+namespace CarRun;
+
+/// <summary>A traffic car or the police car (the fleeing car when the player drives car 9).</summary>
+public class OtherCars
+{
+    public float offset;
+    public float z;
+    /// <summary>0 police (or the fleeing car), 1 and 2 traffic kinds.</summary>
+    public int type;
+    public float speedCar;
+    public float actualSpeed;
+    public int hitImpact;
+    public float percent;
+    public int index;
+    public int tiltOn;
+    public float steer;
+    public float timeSinceLastTilt;
+    public float lastCurrentX;
+    public float prevCarX;
+    public int segmentIndex;
+    public OtherCars? nextOtherCar;
+    public bool nextCarExist;
+    public OtherCars? prevOtherCar;
+    public bool prevCarExist;
+}
