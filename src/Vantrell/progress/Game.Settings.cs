@@ -1,3 +1,4 @@
+using CarRun;
 using Vantrell.Engine.Diagnostics;
 using Vantrell.Engine.Storage;
 
@@ -7,10 +8,10 @@ namespace Vantrell.Progress;
 public static partial class Game
 {
     // Road game selections are array indices downstream; a stored value outside them is damage.
-    internal const int RoadCarCount = 12;
-    internal const int RoadMapCount = 3;
-    internal const int FirstOwnable3DCar = 2;
-    internal const int Last3DCar = 12;
+    private static int RoadCarCount => Common.carProperties.Length;
+    private const int RoadMapCount = Common.NUM_WORLDS;
+    private const int FirstOwnable3DCar = 2;
+    private const int Last3DCar = 12;
 
     /// <summary>Restores the saved fields; runs each time the menus' screen holder is created.</summary>
     public static void LoadGameSettings()
@@ -25,7 +26,7 @@ public static partial class Game
         else
             TutorialON = -1;
 
-        var stars = RoadStars.Collected();
+        var stars = Common.starsCollected;
         for (var map = 0; map < RoadMapCount; map++)
             stars[map] = StoreKeys.starsCollected(map).Read(store, stars[map]);
 
@@ -67,7 +68,7 @@ public static partial class Game
         StoreKeys.bestScore.Write(store, bestScore);
         StoreKeys.currentCar.Write(store, currentCar);
         StoreKeys.currentMap.Write(store, currentMap);
-        var stars = RoadStars.Collected();
+        var stars = Common.starsCollected;
         for (var map = 0; map < RoadMapCount; map++)
             StoreKeys.starsCollected(map).Write(store, stars[map]);
         store.Flush();
@@ -86,7 +87,7 @@ public static partial class Game
         bestScore = 0;
         currentCar = 0;
         currentMap = 0;
-        var stars = RoadStars.Collected();
+        var stars = Common.starsCollected;
         for (var map = 0; map < RoadMapCount; map++)
             stars[map] = 0;
         SaveGameSettings();

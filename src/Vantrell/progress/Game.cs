@@ -1,3 +1,5 @@
+using CarRun;
+
 namespace Vantrell.Progress;
 
 /// <summary>
@@ -140,7 +142,7 @@ public static partial class Game
 
     public static void setTutorialOff() => tutorialON1 = false;
 
-    public static float total_flag() => RoadStars.Total();
+    public static float total_flag() => Common.TOTAL_STARS();
 
     internal static bool HasStateSubscribers => OnGameStateChanged is not null;
 }

@@ -1,3 +1,4 @@
+using CarRun;
 using Vantrell.Progress;
 
 namespace Vantrell.Tests.Progress;
@@ -51,19 +52,19 @@ public sealed class GameStateTests : IDisposable
     }
 
     [Fact]
-    public void total_flag_reads_the_road_tables_and_refuses_when_unwired()
+    public void total_flag_is_the_road_tables_star_total()
     {
-        var saved = Game.TotalStarsSource;
+        var saved = (int[])Common.starsCollected.Clone();
         try
         {
-            Game.TotalStarsSource = null;
-            Assert.Throws<InvalidOperationException>(() => Game.total_flag());
-            Game.TotalStarsSource = () => 23f;
+            Common.starsCollected[0] = 3;
+            Common.starsCollected[1] = 0;
+            Common.starsCollected[2] = 20;
             Assert.Equal(23f, Game.total_flag());
         }
         finally
         {
-            Game.TotalStarsSource = saved;
+            saved.CopyTo(Common.starsCollected, 0);
         }
     }
 }

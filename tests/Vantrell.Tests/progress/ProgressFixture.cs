@@ -1,3 +1,4 @@
+using CarRun;
 using Vantrell.Engine.Diagnostics;
 using Vantrell.Engine.Storage;
 using Vantrell.Progress;
@@ -6,30 +7,27 @@ namespace Vantrell.Tests.Progress;
 
 /// <summary>
 /// A fresh process for the progress code: Game and the achievement flags at their start values,
-/// an empty in-memory store, a stars array standing in for the road tables, a character list and
+/// an empty in-memory store, no stars in the road tables, a character list and
 /// a recorder of achievement checks. Restores the previous links when disposed.
 /// </summary>
 internal sealed class ProgressFixture : IDisposable
 {
     private readonly IKeyValueStore? previousStore;
-    private readonly Func<float>? previousTotal;
-    private readonly Func<int[]>? previousStars;
+    private readonly int[] previousStars;
     private readonly Action<bool>? previousCheck;
     private readonly Func<int, string>? previousNames;
 
     public ProgressFixture()
     {
         previousStore = GameStore.IsSet ? GameStore.Current : null;
-        previousTotal = Game.TotalStarsSource;
-        previousStars = Game.StarsCollectedSource;
+        previousStars = (int[])Common.starsCollected.Clone();
         previousCheck = Game.AchievementCheck;
         previousNames = Game.CharacterNameSource;
 
         Game.ResetToProcessStart();
         ScoresDemo.ResetFlagsToProcessStart();
         GameStore.Current = Store;
-        Game.StarsCollectedSource = () => Stars;
-        Game.TotalStarsSource = () => Stars[0] + Stars[1] + Stars[2];
+        Array.Clear(Common.starsCollected);
         Game.AchievementCheck = social => Checks.Add(social);
         Game.CharacterNameSource = i => "Char" + (i + 1);
         Log.LineWritten += OnLog;
@@ -37,7 +35,8 @@ internal sealed class ProgressFixture : IDisposable
 
     public MemoryKeyValueStore Store { get; } = new();
 
-    public int[] Stars { get; } = new int[3];
+    /// <summary>The road tables' live stars array.</summary>
+    public int[] Stars => Common.starsCollected;
 
     public List<bool> Checks { get; } = new();
 
@@ -50,8 +49,7 @@ internal sealed class ProgressFixture : IDisposable
         ScoresDemo.ResetFlagsToProcessStart();
         if (previousStore is not null)
             GameStore.Current = previousStore;
-        Game.TotalStarsSource = previousTotal;
-        Game.StarsCollectedSource = previousStars;
+        previousStars.CopyTo(Common.starsCollected, 0);
         Game.AchievementCheck = previousCheck;
         Game.CharacterNameSource = previousNames;
     }
