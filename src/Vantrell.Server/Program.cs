@@ -1,4 +1,7 @@
+using Vantrell.Server.Hosting;
+
 var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.MapGet("/health", () => "ok");
-app.Run();
+var options = LeaderboardOptionsBinding.Read(builder.Configuration);
+var app = await LeaderboardServer.BuildAsync(builder, options);
+app.Logger.LogInformation("Leaderboard on {Engine}", app.Services.GetRequiredService<Vantrell.Server.Storage.LeaderboardStore>().EngineName);
+await app.RunAsync();

@@ -1,0 +1,71 @@
+namespace Vantrell.Server.Hosting;
+
+/// <summary>Which database engine keeps the boards.</summary>
+public enum DatabaseKind
+{
+    Sqlite,
+    Postgres,
+}
+
+/// <summary>
+/// Settings of the leaderboard service, bound from the "Leaderboard" section of the
+/// configuration (appsettings.json, then environment variables such as Leaderboard__MaxScore).
+/// </summary>
+public sealed class LeaderboardOptions
+{
+    public DatabaseKind Database { get; set; } = DatabaseKind.Sqlite;
+
+    /// <summary>Path of the SQLite file; used when <see cref="Database"/> is Sqlite.</summary>
+    public string SqlitePath { get; set; } = "leaderboard.db";
+
+    /// <summary>Npgsql connection string; used when <see cref="Database"/> is Postgres.</summary>
+    public string ConnectionString { get; set; } = "";
+
+    /// <summary>Game ids whose requests are answered.</summary>
+    public string[] AcceptedGameIds { get; set; } = ["41QWE93RTY58UIOP72AS"];
+
+    /// <summary>Boards 0 .. BoardCount-1 exist.</summary>
+    public int BoardCount { get; set; } = 4;
+
+    /// <summary>Scores above this are refused as implausible.</summary>
+    public long MaxScore { get; set; } = 1_000_000;
+
+    public int MaxBodyBytes { get; set; } = 8 * 1024;
+
+    public int MaxDeviceIdLength { get; set; } = 128;
+
+    public int MaxNameLength { get; set; } = 20;
+
+    public int MaxEmailLength { get; set; } = 254;
+
+    /// <summary>Longest rank window one page request may ask for.</summary>
+    public int MaxPageRows { get; set; } = 50;
+
+    /// <summary>Requests a single client address may make per minute; 0 turns the limit off.</summary>
+    public int AddressRequestsPerMinute { get; set; } = 600;
+
+    /// <summary>Requests a single device id may make per minute; 0 turns the limit off.</summary>
+    public int DeviceRequestsPerMinute { get; set; } = 120;
+
+    /// <summary>Name given to a device seen for the first time; its player number follows.</summary>
+    public string DefaultNamePrefix { get; set; } = "Racer";
+
+    /// <summary>Maps POST /noop, an endpoint that reads a request and touches no database (for benchmarks).</summary>
+    public bool EnableNoopEndpoint { get; set; }
+
+    internal void Validate()
+    {
+        if (AcceptedGameIds.Length == 0)
+            throw new InvalidOperationException("Leaderboard:AcceptedGameIds must name at least one game id.");
+        if (BoardCount < 1 || BoardCount > 100)
+            throw new InvalidOperationException("Leaderboard:BoardCount must be between 1 and 100.");
+        if (MaxScore < 1)
+            throw new InvalidOperationException("Leaderboard:MaxScore must be positive.");
+        if (MaxNameLength < 1 || MaxBodyBytes < 256 || MaxPageRows < 5)
+            throw new InvalidOperationException("Leaderboard limits are too small to serve the game.");
+        if (Database == DatabaseKind.Postgres && string.IsNullOrWhiteSpace(ConnectionString))
+            throw new InvalidOperationException("Leaderboard:ConnectionString is required for the Postgres database.");
+        if (DefaultNamePrefix.Length + 10 > MaxNameLength)
+            throw new InvalidOperationException("Leaderboard:DefaultNamePrefix leaves no room for the player number.");
+    }
+}

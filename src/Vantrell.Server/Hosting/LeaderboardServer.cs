@@ -1,0 +1,96 @@
+using System.Net;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Vantrell.Server.Api;
+using Vantrell.Server.Storage;
+
+namespace Vantrell.Server.Hosting;
+
+/// <summary>
+/// Builds the leaderboard service, either as its own program (settings from appsettings.json and
+/// the environment) or inside another process on a loopback port (<see cref="StartAsync"/>).
+/// </summary>
+public static class LeaderboardServer
+{
+    /// <summary>Registers the service on a builder and maps its endpoints; the schema is migrated before it returns.</summary>
+    public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, LeaderboardOptions options, TimeProvider? time = null)
+    {
+        options.Validate();
+        var services = builder.Services;
+        services.AddSingleton(options);
+        services.AddSingleton(time ?? TimeProvider.System);
+        services.AddSingleton(_ => LeaderboardStore.Create(options));
+        services.AddSingleton(new RequestParser(options));
+        services.AddSingleton<LeaderboardService>();
+        services.AddSingleton(new DeviceRateLimiter(options.DeviceRequestsPerMinute));
+        services.AddSingleton<LeaderboardEndpoints>();
+        if (options.AddressRequestsPerMinute > 0)
+            services.AddRateLimiter(limits => ConfigureAddressLimit(limits, options.AddressRequestsPerMinute));
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
+
+        var app = builder.Build();
+        await app.Services.GetRequiredService<LeaderboardStore>().MigrateAsync();
+        if (options.AddressRequestsPerMinute > 0)
+            app.UseRateLimiter();
+
+        var endpoints = app.Services.GetRequiredService<LeaderboardEndpoints>();
+        foreach (var (path, kind) in LeaderboardEndpoints.Paths)
+            app.MapPost(path, context => endpoints.HandleAsync(context, kind));
+        if (options.EnableNoopEndpoint)
+            app.MapPost("/noop", endpoints.HandleNoopAsync);
+        app.MapGet("/health", HealthAsync);
+        return app;
+    }
+
+    /// <summary>
+    /// Starts the service on 127.0.0.1 (a free port unless one is given) with no settings
+    /// files read: everything comes from <paramref name="options"/>.
+    /// </summary>
+    public static async Task<RunningLeaderboard> StartAsync(LeaderboardOptions options, TimeProvider? time = null, Action<string>? log = null, int port = 0)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(LeaderboardServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+            EnvironmentName = Environments.Production,
+        });
+        builder.Configuration.Sources.Clear();
+        builder.Logging.ClearProviders();
+        if (log is not null)
+            builder.Logging.AddProvider(new LineLoggerProvider(log, LogLevel.Warning));
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
+
+        var app = await BuildAsync(builder, options, time);
+        await app.StartAsync();
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new RunningLeaderboard(app, address.TrimEnd('/'));
+    }
+
+    /// <summary>Blocking form of <see cref="StartAsync"/> for start-up code that is not asynchronous.</summary>
+    public static RunningLeaderboard Start(LeaderboardOptions options, TimeProvider? time = null, Action<string>? log = null, int port = 0) =>
+        StartAsync(options, time, log, port).GetAwaiter().GetResult();
+
+    private static async Task<IResult> HealthAsync(LeaderboardStore store)
+    {
+        try
+        {
+            await store.PingAsync();
+            return Results.Text("ok");
+        }
+        catch (Exception)
+        {
+            return Results.Text("database unavailable", statusCode: StatusCodes.Status503ServiceUnavailable);
+        }
+    }
+
+    private static void ConfigureAddressLimit(Microsoft.AspNetCore.RateLimiting.RateLimiterOptions limits, int perMinute)
+    {
+        limits.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
+            context.Request.Path.StartsWithSegments("/health")
+                ? RateLimitPartition.GetNoLimiter("health")
+                : DeviceRateLimiter.PerMinute(context.Connection.RemoteIpAddress?.ToString() ?? "unknown", perMinute));
+        limits.OnRejected = (rejected, _) =>
+            new ValueTask(LeaderboardEndpoints.WriteAsync(rejected.HttpContext.Response, Reply.Refused(Refusal.TooManyRequests)));
+    }
+}

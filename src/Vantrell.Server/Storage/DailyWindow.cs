@@ -1,0 +1,124 @@
+namespace Vantrell.Server.Storage;
+
+/// <summary>
+/// The 24-hour boards. Per player and board, daily_entries keeps only the submissions that
+/// can still become the best of the window: each is older and at least as good as every
+/// later one, so the oldest entry still inside the window is the window's best. daily_best
+/// holds that entry, one row per player, which is what ranks are counted on; when it
+/// leaves the window the next entry takes its place (the sweep).
+/// </summary>
+internal sealed class DailyWindow(LeaderboardStore store, SqlDialect dialect)
+{
+    private const string OldestEntry =
+        "SELECT score AS Score, achieved_at AS AchievedAt FROM daily_entries WHERE board = @board AND player_id = @player ORDER BY achieved_at, score DESC LIMIT 1";
+
+    private readonly SemaphoreSlim sweepGate = new(1, 1);
+
+    // With one writer no row can come to expire before this without this process seeing it.
+    private long nextSweepAt = long.MinValue;
+
+    /// <summary>Adds a submission; true when the player was not on this board's daily ranking before.</summary>
+    public async Task<bool> RecordAsync(Db db, int board, long player, long score, long at)
+    {
+        var args = new { board, player, score, at, cutoff = at - Clock.DayMicros };
+        await db.ExecAsync(
+            "DELETE FROM daily_entries WHERE board = @board AND player_id = @player AND (achieved_at <= @cutoff OR score < @score)",
+            args);
+        // A zero only shows the board: it is kept when the player has nothing else in the window.
+        var keep = score > 0 || await db.ScalarAsync<long>(
+            "SELECT COUNT(*) FROM daily_entries WHERE board = @board AND player_id = @player", args) == 0;
+        if (keep)
+        {
+            await db.ExecAsync(
+                "INSERT INTO daily_entries (board, player_id, achieved_at, score) VALUES (@board, @player, @at, @score) ON CONFLICT DO NOTHING",
+                args);
+        }
+        var best = (await db.FirstOrDefaultAsync<StaircaseEntry>(OldestEntry, args))!;
+        var row = new { board, player, negScore = -best.Score, achievedAt = best.AchievedAt, expiresAt = best.AchievedAt + Clock.DayMicros };
+        var joined = await db.ExecAsync(
+            "INSERT INTO daily_best (board, player_id, neg_score, achieved_at, expires_at) VALUES (@board, @player, @negScore, @achievedAt, @expiresAt) ON CONFLICT (board, player_id) DO NOTHING",
+            row) == 1;
+        if (!joined)
+        {
+            await db.ExecAsync(
+                "UPDATE daily_best SET neg_score = @negScore, achieved_at = @achievedAt, expires_at = @expiresAt WHERE board = @board AND player_id = @player",
+                row);
+        }
+        if (dialect.SingleWriter)
+            InterlockedMin(ref nextSweepAt, row.expiresAt);
+        return joined;
+    }
+
+    /// <summary>Moves every board's daily ranking up to <paramref name="now"/>; cheap when nothing has expired.</summary>
+    public async Task SweepAsync(long now)
+    {
+        if (dialect.SingleWriter && now < Interlocked.Read(ref nextSweepAt))
+            return;
+        await sweepGate.WaitAsync();
+        try
+        {
+            while (true)
+            {
+                var due = await store.ReadAsync(db => db.QueryAsync<DueRow>(
+                    "SELECT board AS Board, player_id AS PlayerId FROM daily_best WHERE expires_at <= @now ORDER BY expires_at LIMIT 200",
+                    new { now }));
+                if (due.Count == 0)
+                    break;
+                foreach (var row in due)
+                    await store.WriteAsync(db => RefreshAsync(db, row.Board, row.PlayerId, now));
+            }
+            if (dialect.SingleWriter)
+            {
+                var next = await store.ReadAsync(db => db.ScalarAsync<long?>("SELECT MIN(expires_at) FROM daily_best"));
+                Interlocked.Exchange(ref nextSweepAt, Math.Min(next ?? long.MaxValue, now + Clock.DayMicros));
+            }
+        }
+        finally
+        {
+            sweepGate.Release();
+        }
+    }
+
+    private async Task<bool> RefreshAsync(Db db, int board, long player, long now)
+    {
+        if (dialect.LockPlayerSql.Length > 0)
+            await db.ExecAsync(dialect.LockPlayerSql, new { player });
+        var args = new { board, player, cutoff = now - Clock.DayMicros };
+        // Another request may have refreshed this row since it was listed.
+        var expiresAt = await db.ScalarAsync<long?>(
+            "SELECT expires_at FROM daily_best WHERE board = @board AND player_id = @player", args);
+        if (expiresAt is null || expiresAt > now)
+            return false;
+        await db.ExecAsync("DELETE FROM daily_entries WHERE board = @board AND player_id = @player AND achieved_at <= @cutoff", args);
+        var next = await db.FirstOrDefaultAsync<StaircaseEntry>(OldestEntry, args);
+        if (next is null)
+        {
+            await db.ExecAsync("DELETE FROM daily_best WHERE board = @board AND player_id = @player", args);
+            await LeaderboardStore.AdjustCountsAsync(db, board, 0, -1);
+            return true;
+        }
+        await db.ExecAsync(
+            "UPDATE daily_best SET neg_score = @negScore, achieved_at = @achievedAt, expires_at = @expiresAt WHERE board = @board AND player_id = @player",
+            new { board, player, negScore = -next.Score, achievedAt = next.AchievedAt, expiresAt = next.AchievedAt + Clock.DayMicros });
+        return true;
+    }
+
+    private static void InterlockedMin(ref long target, long value)
+    {
+        var seen = Interlocked.Read(ref target);
+        while (value < seen)
+        {
+            var previous = Interlocked.CompareExchange(ref target, value, seen);
+            if (previous == seen)
+                return;
+            seen = previous;
+        }
+    }
+
+    private sealed class DueRow
+    {
+        public int Board { get; set; }
+
+        public long PlayerId { get; set; }
+    }
+}

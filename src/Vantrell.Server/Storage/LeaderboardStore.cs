@@ -1,0 +1,161 @@
+using Vantrell.Server.Api;
+using Vantrell.Server.Hosting;
+
+namespace Vantrell.Server.Storage;
+
+/// <summary>
+/// The boards in a database: players with their names, each player's best score of all time
+/// and of the last 24 hours per board, and ranks counted through the rank-order indexes.
+/// </summary>
+public sealed class LeaderboardStore : IAsyncDisposable
+{
+    private const string SelectProfile = "SELECT id AS Id, user_name AS UserName, email AS Email FROM players WHERE device_id = @deviceId";
+
+    private readonly SqlDialect dialect;
+    private readonly SemaphoreSlim? writeGate;
+    private readonly DailyWindow daily;
+    private readonly string defaultNamePrefix;
+
+    internal LeaderboardStore(SqlDialect dialect, string defaultNamePrefix)
+    {
+        this.dialect = dialect;
+        this.defaultNamePrefix = defaultNamePrefix;
+        writeGate = dialect.SingleWriter ? new SemaphoreSlim(1, 1) : null;
+        daily = new DailyWindow(this, dialect);
+    }
+
+    public static LeaderboardStore Create(LeaderboardOptions options) => new(options.Database switch
+    {
+        DatabaseKind.Sqlite => new SqliteDialect(options.SqlitePath),
+        DatabaseKind.Postgres => new PostgresDialect(options.ConnectionString),
+        _ => throw new InvalidOperationException($"Unknown database kind {options.Database}."),
+    }, options.DefaultNamePrefix);
+
+    public string EngineName => dialect.Name;
+
+    /// <summary>Creates the schema or migrates it to this server's version; returns the version.</summary>
+    public Task<int> MigrateAsync() => new SchemaMigrator(dialect).RunAsync();
+
+    public Task PingAsync() => ReadAsync(db => db.ScalarAsync<long>("SELECT 1"));
+
+    /// <summary>The player of a device, made with a default name when the device is new.</summary>
+    public async Task<PlayerProfile> EnsurePlayerAsync(string deviceId, DateTimeOffset now)
+    {
+        var known = await ReadAsync(db => db.FirstOrDefaultAsync<ProfileRow>(SelectProfile, new { deviceId }));
+        if (known is not null)
+            return known.ToProfile();
+        return await WriteAsync(db => EnsurePlayerAsync(db, deviceId, Clock.Micros(now)));
+    }
+
+    public Task<PlayerProfile> UpdateProfileAsync(string deviceId, string userName, EmailChange email, string emailAddress, DateTimeOffset now) =>
+        WriteAsync(async db =>
+        {
+            var player = await EnsurePlayerAsync(db, deviceId, Clock.Micros(now));
+            var newEmail = email switch
+            {
+                EmailChange.Set => emailAddress,
+                EmailChange.Clear => null,
+                _ => player.Email,
+            };
+            await db.ExecAsync("UPDATE players SET user_name = @userName, email = @newEmail WHERE id = @id",
+                new { userName, newEmail, id = player.PlayerId });
+            return new PlayerProfile(player.PlayerId, userName, newEmail);
+        });
+
+    /// <summary>
+    /// Records a score and answers where the player now stands. A score of 0 never lowers
+    /// anything; it only puts a player who has no score yet on the board.
+    /// </summary>
+    public async Task<Standing> SubmitScoreAsync(string deviceId, int board, long score, DateTimeOffset now)
+    {
+        var at = Clock.Micros(now);
+        await daily.SweepAsync(at);
+        var player = await WriteAsync(async db =>
+        {
+            var profile = await EnsurePlayerAsync(db, deviceId, at);
+            if (dialect.LockPlayerSql.Length > 0)
+                await db.ExecAsync(dialect.LockPlayerSql, new { player = profile.PlayerId });
+            var args = new { board, player = profile.PlayerId, negScore = -score, at };
+            var joinedAllTime = await db.ExecAsync(
+                "INSERT INTO best_scores (board, player_id, neg_score, achieved_at) VALUES (@board, @player, @negScore, @at) ON CONFLICT (board, player_id) DO NOTHING",
+                args) == 1;
+            if (!joinedAllTime)
+            {
+                // Strictly better only: an equal score keeps the earlier submission's place.
+                await db.ExecAsync(
+                    "UPDATE best_scores SET neg_score = @negScore, achieved_at = @at WHERE board = @board AND player_id = @player AND neg_score > @negScore",
+                    args);
+            }
+            var joinedDaily = await daily.RecordAsync(db, board, profile.PlayerId, score, at);
+            await AdjustCountsAsync(db, board, joinedAllTime ? 1 : 0, joinedDaily ? 1 : 0);
+            return profile;
+        });
+        return await ReadAsync(db => RankQueries.StandingAsync(db, board, player.PlayerId));
+    }
+
+    /// <summary>Rows <paramref name="firstRank"/>..<paramref name="lastRank"/> of a board's ranking of the last 24 hours.</summary>
+    public async Task<IReadOnlyList<RankedPlayer>> FetchDailyAsync(int board, int firstRank, int lastRank, DateTimeOffset now)
+    {
+        await daily.SweepAsync(Clock.Micros(now));
+        return await ReadAsync(db => RankQueries.DailyPageAsync(db, board, firstRank, lastRank));
+    }
+
+    internal static async Task AdjustCountsAsync(Db db, int board, int allTime, int dailyPlayers)
+    {
+        if (allTime == 0 && dailyPlayers == 0)
+            return;
+        await db.ExecAsync("INSERT INTO board_stats (board) VALUES (@board) ON CONFLICT (board) DO NOTHING", new { board });
+        await db.ExecAsync(
+            "UPDATE board_stats SET all_time_players = all_time_players + @allTime, daily_players = daily_players + @dailyPlayers WHERE board = @board",
+            new { board, allTime, dailyPlayers });
+    }
+
+    internal async Task<T> WriteAsync<T>(Func<Db, Task<T>> work)
+    {
+        if (writeGate is not null)
+            await writeGate.WaitAsync();
+        try
+        {
+            await using var connection = dialect.CreateConnection();
+            await connection.OpenAsync();
+            await dialect.PrepareAsync(connection);
+            await using var transaction = await dialect.BeginWriteAsync(connection);
+            var result = await work(new Db(connection, transaction));
+            await transaction.CommitAsync();
+            return result;
+        }
+        finally
+        {
+            writeGate?.Release();
+        }
+    }
+
+    internal async Task<T> ReadAsync<T>(Func<Db, Task<T>> work)
+    {
+        await using var connection = dialect.CreateConnection();
+        await connection.OpenAsync();
+        await dialect.PrepareAsync(connection);
+        await using var transaction = await dialect.BeginReadAsync(connection);
+        var result = await work(new Db(connection, transaction));
+        await transaction.CommitAsync();
+        return result;
+    }
+
+    private async Task<PlayerProfile> EnsurePlayerAsync(Db db, string deviceId, long at)
+    {
+        var id = await db.FirstOrDefaultAsync<long?>(
+            "INSERT INTO players (device_id, user_name, created_at) VALUES (@deviceId, '', @at) ON CONFLICT (device_id) DO NOTHING RETURNING id",
+            new { deviceId, at });
+        if (id is not long newId)
+            return (await db.FirstOrDefaultAsync<ProfileRow>(SelectProfile, new { deviceId }))!.ToProfile();
+        var name = defaultNamePrefix + newId;
+        await db.ExecAsync("UPDATE players SET user_name = @name WHERE id = @newId", new { name, newId });
+        return new PlayerProfile(newId, name, null);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await dialect.DisposeAsync();
+        writeGate?.Dispose();
+    }
+}

@@ -1,0 +1,39 @@
+namespace Vantrell.Server.Storage;
+
+/// <summary>Brings the database to the newest schema version, one version per transaction.</summary>
+internal sealed class SchemaMigrator(SqlDialect dialect)
+{
+    public async Task<int> RunAsync()
+    {
+        await using var connection = dialect.CreateConnection();
+        await connection.OpenAsync();
+        await dialect.InitializeAsync(connection);
+        await dialect.PrepareAsync(connection);
+
+        await using (var transaction = await dialect.BeginWriteAsync(connection))
+        {
+            var db = new Db(connection, transaction);
+            await db.ExecAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+            await transaction.CommitAsync();
+        }
+
+        var latest = dialect.Migrations.Count;
+        while (true)
+        {
+            await using var transaction = await dialect.BeginWriteAsync(connection);
+            var db = new Db(connection, transaction);
+            if (dialect.LockSchemaSql.Length > 0)
+                await db.ExecAsync(dialect.LockSchemaSql);
+            var current = (int)(await db.ScalarAsync<long?>("SELECT MAX(version) FROM schema_version") ?? 0);
+            if (current > latest)
+                throw new InvalidOperationException(
+                    $"The leaderboard database is at schema version {current}, newer than this server ({latest}); refusing to run against it.");
+            if (current == latest)
+                return current;
+            foreach (var statement in dialect.Migrations[current])
+                await db.ExecAsync(statement);
+            await db.ExecAsync("INSERT INTO schema_version (version) VALUES (@version)", new { version = current + 1 });
+            await transaction.CommitAsync();
+        }
+    }
+}

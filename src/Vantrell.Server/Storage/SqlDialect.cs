@@ -1,0 +1,49 @@
+using System.Data;
+using System.Data.Common;
+
+namespace Vantrell.Server.Storage;
+
+/// <summary>
+/// What differs between the database engines: connections, the schema's column types, and how
+/// concurrent writers are kept apart. The queries themselves are shared.
+/// </summary>
+internal abstract class SqlDialect : IAsyncDisposable
+{
+    public abstract string Name { get; }
+
+    /// <summary>Schema versions 1..N, each a list of statements run in one transaction.</summary>
+    public abstract IReadOnlyList<string[]> Migrations { get; }
+
+    /// <summary>True when the engine takes one writer at a time: writers then queue in the process instead of in the file lock.</summary>
+    public abstract bool SingleWriter { get; }
+
+    public abstract DbConnection CreateConnection();
+
+    /// <summary>Once, before the schema is looked at.</summary>
+    public virtual Task InitializeAsync(DbConnection connection) => Task.CompletedTask;
+
+    /// <summary>After every open of a pooled connection.</summary>
+    public virtual Task PrepareAsync(DbConnection connection) => Task.CompletedTask;
+
+    /// <summary>Statement that keeps other writers off one player until the transaction ends; empty where writes are serial anyway.</summary>
+    public abstract string LockPlayerSql { get; }
+
+    /// <summary>Statement that keeps two servers from migrating at once; empty where the transaction does it.</summary>
+    public abstract string LockSchemaSql { get; }
+
+    public abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection);
+
+    /// <summary>A transaction whose reads all see one snapshot.</summary>
+    public abstract ValueTask<DbTransaction> BeginReadAsync(DbConnection connection);
+
+    protected static async Task RunAsync(DbConnection connection, string sql)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
+    }
+
+    protected static IsolationLevel Snapshot => IsolationLevel.RepeatableRead;
+
+    public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
+}
