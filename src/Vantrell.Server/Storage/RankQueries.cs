@@ -15,6 +15,27 @@ internal static class RankQueries
     private const string RowColumns =
         "SELECT d.neg_score AS NegScore, d.player_id AS PlayerId, p.user_name AS UserName FROM daily_best d JOIN players p ON p.id = d.player_id";
 
+    internal static string KeyOf(string table) =>
+        $"SELECT neg_score AS NegScore, achieved_at AS AchievedAt, player_id AS PlayerId FROM {table} WHERE board = @board AND player_id = @player";
+
+    internal static string CountBefore(string table) =>
+        $"SELECT COUNT(*) FROM {table} WHERE board = @board AND (neg_score, achieved_at, player_id) < (@NegScore, @AchievedAt, @PlayerId)";
+
+    internal const string RowsAbove =
+        RowColumns + " WHERE d.board = @board AND (d.neg_score, d.achieved_at, d.player_id) < (@NegScore, @AchievedAt, @PlayerId)"
+                   + " ORDER BY d.neg_score DESC, d.achieved_at DESC, d.player_id DESC LIMIT @above";
+
+    internal const string RowsFrom =
+        RowColumns + " WHERE d.board = @board AND (d.neg_score, d.achieved_at, d.player_id) >= (@NegScore, @AchievedAt, @PlayerId)"
+                   + " ORDER BY d.neg_score, d.achieved_at, d.player_id LIMIT @rest";
+
+    internal const string Page =
+        RowColumns + " WHERE d.board = @board ORDER BY d.neg_score, d.achieved_at, d.player_id LIMIT @count OFFSET @skip";
+
+    /// <summary>Every statement a ranked request runs on a board table, with the table each uses.</summary>
+    internal static IEnumerable<string> RankStatements =>
+        [KeyOf(AllTime), CountBefore(AllTime), KeyOf(Daily), CountBefore(Daily), RowsAbove, RowsFrom];
+
     public static async Task<Standing> StandingAsync(Db db, int board, long player)
     {
         var counts = await db.FirstOrDefaultAsync<BoardCounts>(
@@ -29,7 +50,7 @@ internal static class RankQueries
     public static async Task<IReadOnlyList<RankedPlayer>> DailyPageAsync(Db db, int board, int firstRank, int lastRank)
     {
         var rows = await db.QueryAsync<RowWithName>(
-            RowColumns + " WHERE d.board = @board ORDER BY d.neg_score, d.achieved_at, d.player_id LIMIT @count OFFSET @skip",
+            Page,
             new { board, count = lastRank - firstRank + 1, skip = firstRank - 1 });
         return rows.Select((row, i) => ToRanked(row, firstRank + i)).ToList();
     }
@@ -37,14 +58,10 @@ internal static class RankQueries
     /// <summary>The player's key and rank on a table, or no key (rank 0) when the player has no row there.</summary>
     private static async Task<(RankKey? Key, long Rank)> PositionAsync(Db db, string table, int board, long player)
     {
-        var key = await db.FirstOrDefaultAsync<RankKey>(
-            $"SELECT neg_score AS NegScore, achieved_at AS AchievedAt, player_id AS PlayerId FROM {table} WHERE board = @board AND player_id = @player",
-            new { board, player });
+        var key = await db.FirstOrDefaultAsync<RankKey>(KeyOf(table), new { board, player });
         if (key is null)
             return (null, 0);
-        var before = await db.ScalarAsync<long>(
-            $"SELECT COUNT(*) FROM {table} WHERE board = @board AND (neg_score, achieved_at, player_id) < (@NegScore, @AchievedAt, @PlayerId)",
-            new { board, key.NegScore, key.AchievedAt, key.PlayerId });
+        var before = await db.ScalarAsync<long>(CountBefore(table), new { board, key.NegScore, key.AchievedAt, key.PlayerId });
         return (key, before + 1);
     }
 
@@ -54,14 +71,8 @@ internal static class RankQueries
         var first = Math.Max(1, Math.Min(rank - RowsAroundPlayer / 2, players - RowsAroundPlayer + 1));
         var above = (int)(rank - first);
         var args = new { board, key.NegScore, key.AchievedAt, key.PlayerId, above, rest = RowsAroundPlayer - above };
-        var before = await db.QueryAsync<RowWithName>(
-            RowColumns + " WHERE d.board = @board AND (d.neg_score, d.achieved_at, d.player_id) < (@NegScore, @AchievedAt, @PlayerId)"
-                       + " ORDER BY d.neg_score DESC, d.achieved_at DESC, d.player_id DESC LIMIT @above",
-            args);
-        var from = await db.QueryAsync<RowWithName>(
-            RowColumns + " WHERE d.board = @board AND (d.neg_score, d.achieved_at, d.player_id) >= (@NegScore, @AchievedAt, @PlayerId)"
-                       + " ORDER BY d.neg_score, d.achieved_at, d.player_id LIMIT @rest",
-            args);
+        var before = await db.QueryAsync<RowWithName>(RowsAbove, args);
+        var from = await db.QueryAsync<RowWithName>(RowsFrom, args);
         before.Reverse();
         var firstShown = rank - before.Count;
         return before.Concat(from).Select((row, i) => ToRanked(row, firstShown + i)).ToList();
