@@ -4,16 +4,29 @@ namespace Vantrell.Engine.Raylib;
 
 /// <summary>
 /// Whether a window can be opened at all: InitWindow kills the process when no X display answers,
-/// so on Linux the display is opened and closed once through libX11 first.
+/// so on Linux the display is opened through libX11 first. The connection stays open until the window
+/// is up: Xvfb resets itself when its last client leaves and refuses connections meanwhile.
 /// </summary>
-public static class DisplayProbe
+public sealed class DisplayProbe : IDisposable
 {
-    public static bool CanOpenWindow(out string reason)
+    private readonly IntPtr library;
+    private readonly IntPtr display;
+    private readonly XCloseDisplay? close;
+
+    private DisplayProbe(IntPtr library, IntPtr display, XCloseDisplay? close)
+    {
+        this.library = library;
+        this.display = display;
+        this.close = close;
+    }
+
+    /// <summary>A held connection to the display, or null with the reason none can be had.</summary>
+    public static DisplayProbe? TryConnect(out string reason)
     {
         if (!OperatingSystem.IsLinux())
         {
             reason = "";
-            return true;
+            return new DisplayProbe(IntPtr.Zero, IntPtr.Zero, null);
         }
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -21,31 +34,38 @@ public static class DisplayProbe
             reason = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 }
                 ? "only a Wayland display is set (no DISPLAY for X11)"
                 : "no DISPLAY is set";
-            return false;
+            return null;
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr x11) && !NativeLibrary.TryLoad("libX11.so", out x11))
         {
             reason = "libX11 is not installed";
-            return false;
+            return null;
         }
-        try
+        var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
+        var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
+        // A display that was just started (or is resetting after its last client) answers a moment later.
+        IntPtr handle = open(IntPtr.Zero);
+        for (int attempt = 0; handle == IntPtr.Zero && attempt < 20; attempt++)
         {
-            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
-            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
-            IntPtr handle = open(IntPtr.Zero);
-            if (handle == IntPtr.Zero)
-            {
-                reason = $"the X display {display} does not answer";
-                return false;
-            }
-            close(handle);
-            reason = "";
-            return true;
+            Thread.Sleep(100);
+            handle = open(IntPtr.Zero);
         }
-        finally
+        if (handle == IntPtr.Zero)
         {
             NativeLibrary.Free(x11);
+            reason = $"the X display {display} does not answer";
+            return null;
         }
+        reason = "";
+        return new DisplayProbe(x11, handle, close);
+    }
+
+    public void Dispose()
+    {
+        if (display != IntPtr.Zero)
+            close?.Invoke(display);
+        if (library != IntPtr.Zero)
+            NativeLibrary.Free(library);
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]

@@ -23,7 +23,8 @@ public sealed class RaylibWindow : IDisposable
     {
         if (open)
             throw new InvalidOperationException("the window is already open");
-        if (!DisplayProbe.CanOpenWindow(out string reason))
+        using var probe = DisplayProbe.TryConnect(out string reason);
+        if (probe is null)
         {
             Log.Write($"No window: {reason}; running headless with the null backends");
             return null;

@@ -35,7 +35,9 @@ public sealed class BenchXvfb : IDisposable
             {
                 if (File.Exists($"/tmp/.X11-unix/X{number}"))
                 {
+                    // GLFW and libX11 read the native environment, which Environment.SetEnvironmentVariable leaves alone.
                     Environment.SetEnvironmentVariable("DISPLAY", $":{number}");
+                    _ = SetNativeEnvironment("DISPLAY", $":{number}", 1);
                     Console.WriteLine($"(started Xvfb on :{number})");
                     return new BenchXvfb(process);
                 }
@@ -47,10 +49,21 @@ public sealed class BenchXvfb : IDisposable
         return null;
     }
 
+    // SIGTERM lets Xvfb remove its lock file and socket; a killed one leaves them behind.
     public void Dispose()
     {
         if (!process.HasExited)
-            process.Kill();
+        {
+            _ = Terminate(process.Id, 15);
+            if (!process.WaitForExit(5000))
+                process.Kill();
+        }
         process.Dispose();
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeEnvironment([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string name, [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int Terminate(int pid, int signal);
 }

@@ -76,13 +76,18 @@ public sealed class XvfbDisplay : IDisposable
         return null;
     }
 
+    // SIGTERM lets Xvfb remove its lock file and socket; a killed one leaves them behind.
     public void Dispose()
     {
         if (!process.HasExited)
         {
-            process.Kill();
-            process.WaitForExit(5000);
+            _ = Terminate(process.Id, 15);
+            if (!process.WaitForExit(5000))
+                process.Kill();
         }
         process.Dispose();
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int Terminate(int pid, int signal);
 }
