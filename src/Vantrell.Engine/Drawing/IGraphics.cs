@@ -21,7 +21,10 @@ public interface IGraphics : IImmediateDraw, ITextDraw, IDraw3D, IGraphicsResour
     /// <summary>Starts a frame: clears to <see cref="ClearColor"/>, resets the model matrix to identity.</summary>
     void BeginFrame();
 
-    /// <summary>Submits what is still batched. Presenting the picture is the window's business.</summary>
+    /// <summary>
+    /// Submits what is still batched and ends the frame; on a window this presents the picture and
+    /// (raylib) polls input and paces to the target frame rate.
+    /// </summary>
     void EndFrame();
 
     /// <summary>Figures of the frame in progress (or the last one, after <see cref="EndFrame"/>).</summary>

@@ -6,6 +6,9 @@ namespace Vantrell.Engine.Drawing;
 /// 2D immediate mode. Shapes are 4-vertex triangle strips (v0 v1 v2, then v1 v2 v3) drawn in the order
 /// submitted, each vertex transformed by the current model matrix and seen through <see cref="Camera2D"/>.
 /// Colour and texture coordinate are current state, as in GL: set them, then give the vertex.
+/// Texture coordinates count v from the bottom row of the picture (v = 0) to its top row (v = 1), as
+/// atlas rectangles measured from the bottom do; outside 0..1 they repeat where the texture says
+/// <see cref="TextureWrap.Repeat"/> and clamp otherwise.
 /// </summary>
 public interface IImmediateDraw
 {
@@ -25,7 +28,10 @@ public interface IImmediateDraw
 
     Material? CurrentMaterial { get; }
 
-    /// <summary>Selects the material pass for the following shapes; selecting the current one again costs nothing.</summary>
+    /// <summary>
+    /// Selects the material pass for the following shapes. The pass stays selected across frames;
+    /// selecting the current one again costs nothing (but is still recorded by the recording backend).
+    /// </summary>
     void SetMaterial(Material material);
 
     void BeginStrip();
