@@ -4,6 +4,9 @@ using Vantrell.Engine.Drawing.Headless;
 using Vantrell.Engine.Raylib;
 using Vantrell.scenes.demo;
 
+if (args.Length > 0 && args[0] == "sim")
+    return CarRun.SimCommand.Run(args[1..], Console.Out);
+
 Log.Write("Vantrell starting");
 if (DemoRunner.Wanted(args))
 {

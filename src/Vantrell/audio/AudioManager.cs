@@ -1,0 +1,156 @@
+using Vantrell.Engine.Audio;
+using Vantrell.Progress;
+
+namespace Vantrell.Audio;
+
+/// <summary>
+/// The game's music and sound effects; every other part plays its effects through the one instance.
+/// Each source plays the clip "sounds/" + its name; a missing clip leaves that source silent.
+/// </summary>
+public sealed class AudioManager
+{
+    public const int CoinChannels = 5;
+
+    public static AudioManager? instance;
+
+    public readonly AudioSource gameplayMusic;
+    public readonly AudioSource mainMenuMusic;
+    public readonly AudioSource button;
+    public readonly AudioSource skid;
+    public readonly AudioSource accelaration;
+    public readonly AudioSource drift;
+    /// <summary>Several channels so that coin sounds can overlap.</summary>
+    public readonly AudioSource[] coin;
+    public readonly AudioSource game_over;
+    public readonly AudioSource skid_long;
+    public readonly AudioSource crash_front2;
+    public readonly AudioSource crash_front;
+    public readonly AudioSource car_side_crash;
+    public readonly AudioSource brakes;
+    public readonly AudioSource horn;
+    public readonly AudioSource fuel_low;
+    public readonly AudioSource police;
+
+    private readonly AudioSystem system;
+
+    public AudioManager(AudioSystem system)
+    {
+        this.system = system;
+        gameplayMusic = Source("gameplayMusic", loop: true);
+        mainMenuMusic = Source("mainMenuMusic", loop: true, ignorePause: true);
+        button = Source("button", ignorePause: true);
+        skid = Source("skid");
+        accelaration = Source("accelaration");
+        drift = Source("drift");
+        coin = new AudioSource[CoinChannels];
+        for (int i = 0; i < coin.Length; i++)
+            coin[i] = Source("coin");
+        game_over = Source("game_over");
+        skid_long = Source("skid_long");
+        crash_front2 = Source("crash_front2");
+        crash_front = Source("crash_front");
+        car_side_crash = Source("car_side_crash");
+        brakes = Source("brakes");
+        horn = Source("horn");
+        fuel_low = Source("fuel_low");
+        police = Source("police", loop: true);
+    }
+
+    /// <summary>Makes the one sound manager; a later one is refused and the first kept, playing on undisturbed.</summary>
+    public static AudioManager Create(AudioSystem system)
+    {
+        if (instance is { } existing)
+            return existing;
+        var manager = new AudioManager(system);
+        manager.MuteUnmuteAudio();
+        instance = manager;
+        return manager;
+    }
+
+    private AudioSource Source(string name, bool loop = false, bool ignorePause = false) =>
+        new()
+        {
+            System = system,
+            Clip = system.LoadClip("sounds/" + name),
+            Loop = loop,
+            IgnoreListenerPause = ignorePause,
+            PlayOnAwake = false,
+        };
+
+    private static bool SoundOn => Game.musicMuted == 1;
+
+    public static void Play(AudioSource source) => source.Play();
+
+    public static void Play(AudioSource source, float pitch)
+    {
+        source.Pitch = pitch;
+        source.Play();
+    }
+
+    public static void Play(AudioSource source, float pitch, float volume)
+    {
+        source.Pitch = pitch;
+        source.Volume = volume;
+        source.Play();
+    }
+
+    /// <summary>The first coin channel that is not playing, or -1 when all are.</summary>
+    public int freeCoinSoundIndex()
+    {
+        for (int i = 0; i < coin.Length; i++)
+        {
+            if (!coin[i].IsPlaying)
+                return i;
+        }
+        return -1;
+    }
+
+    public void PlayMainMenuSTK()
+    {
+        gameplayMusic.Stop();
+        if (!mainMenuMusic.IsPlaying)
+            mainMenuMusic.Play();
+    }
+
+    public void PlayGameplaySTK()
+    {
+        gameplayMusic.Play();
+        mainMenuMusic.Stop();
+    }
+
+    public void StopMainMenuSTK() => mainMenuMusic.Stop();
+
+    public void StopGameplaySTK()
+    {
+        gameplayMusic.Stop();
+        mainMenuMusic.Stop();
+        police.Stop();
+    }
+
+    /// <summary>Applies the sound setting to the click and every source.</summary>
+    public void MuteUnmuteAudio() => SetMute(!SoundOn);
+
+    /// <summary>While a run is paused or not yet running; nothing when the sound is off anyway.</summary>
+    public void MuteGamePlay()
+    {
+        if (SoundOn)
+            SetMute(true);
+    }
+
+    public void UnmuteMuteGamePlay()
+    {
+        if (SoundOn)
+            SetMute(false);
+    }
+
+    public void MuteGamePlayWhenAudioIsStopped()
+    {
+    }
+
+    private void SetMute(bool mute)
+    {
+        button.Mute = mute;
+        foreach (var source in system.Sources)
+            source.Mute = mute;
+    }
+}
