@@ -46,18 +46,18 @@ public sealed partial class RaylibGraphics
 
     protected override void SubmitSky(in Color top, in Color bottom)
     {
-        // Drawn in clip space under its own projection, so the batch around it must be submitted.
-        Flush();
         Rlgl.DisableDepthTest();
         GlMatrix.LoadProjection(Matrix4x4.Identity);
-        UseTexture(null);
         BeginQuad(whiteTextureId);
         EmitClip(new Vector3(-1, -1, 0), bottom);
         EmitClip(new Vector3(1, -1, 0), bottom);
         EmitClip(new Vector3(1, 1, 0), top);
         EmitClip(new Vector3(-1, 1, 0), top);
         Rlgl.End();
-        Flush();
+    }
+
+    protected override void OnSkyDrawn()
+    {
         GlMatrix.LoadProjection(viewProjection);
         Rlgl.EnableDepthTest();
     }

@@ -13,6 +13,8 @@ public sealed partial class RaylibGraphics
     // Printable ASCII and Latin-1: every text the game shows.
     private static readonly int[] FontCodepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
 
+    private readonly HashSet<Font> foreignFonts = new(ReferenceEqualityComparer.Instance);
+
     protected override Font? LoadFontFile(string resourcePath, string file, int baseSize)
     {
         var font = LoadFontEx(file, baseSize, FontCodepoints, FontCodepoints.Length);
@@ -31,7 +33,8 @@ public sealed partial class RaylibGraphics
     {
         if (font is not RaylibFont raylibFont)
         {
-            Log.Write($"Text in {font} cannot be drawn by the raylib backend (the font came from another backend)");
+            if (foreignFonts.Add(font))
+                Log.Write($"Text in {font} cannot be drawn by the raylib backend (the font came from another backend)");
             return;
         }
         UseFont(font);

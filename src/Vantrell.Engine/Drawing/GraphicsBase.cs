@@ -215,8 +215,12 @@ public abstract partial class GraphicsBase : IGraphics
     public void DrawSkyGradient(in Color top, in Color bottom)
     {
         Require3D(nameof(DrawSkyGradient));
+        // The sky is drawn in clip space under a projection of its own: a batch alone.
+        Flush();
         UseTexture(null);
         SubmitSky(top, bottom);
+        Flush();
+        OnSkyDrawn();
     }
 
     public void DrawCube(in Matrix4x4 transform, in Color color) => Shape(Shape3DKind.Cube, transform, color);
@@ -289,6 +293,7 @@ public abstract partial class GraphicsBase : IGraphics
     protected virtual void OnMaterialSet(Material material, bool changed) { }
     protected virtual void OnBegin3D(in Camera3D camera, in Fog fog, in Viewport viewport) { }
     protected virtual void OnEnd3D() { }
+    protected virtual void OnSkyDrawn() { }
 
     public abstract bool SaveScreenshot(string path);
 }

@@ -45,6 +45,8 @@ public class RaylibWindowTests(ITestOutputHelper output)
             var cube = lines["cube"].Split(' ').Select(int.Parse).ToArray();
             Assert.True(cube[0] > 100 && cube[2] < 60, $"cube pixel {lines["cube"]} is not orange");
 
+            // One batch each: colour, three textures, the text, the sky and the 3D shapes.
+            Assert.Equal("7", lines["flushes"]);
             Assert.Equal("1", lines["screenshot"]);
             Assert.Equal((960, 640), PngFile.ReadSize(Path.Combine(outDir, "probe.png")));
             Assert.Equal("1", lines["export"]);
