@@ -1,0 +1,140 @@
+using System.Numerics;
+using CarRun;
+using Vantrell.Engine.Drawing;
+using Vantrell.Render;
+
+namespace Vantrell.Tests.Render;
+
+public class RoadFrameTests
+{
+    private static int CountFrom(RoadDrawFixture f, int slot)
+    {
+        var n = 0;
+        foreach (var s in f.Strips)
+        {
+            if (f.DrawsFrom(s, slot))
+                n++;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void A_run_frame_draws_the_player_once_and_leaves_the_matrices_balanced()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller();
+        for (var i = 0; i < 5; i++)
+        {
+            f.Restart();
+            gc.Render();
+            Assert.Equal(1, CountFrom(f, 3));
+            Assert.Equal(0, f.Gl.MatrixDepth);
+        }
+        Assert.True(CountFrom(f, 2) > 20);  // road slices
+        Assert.True(CountFrom(f, 13) >= 6); // the meter
+    }
+
+    [Fact]
+    public void The_home_frame_has_no_meter()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(homeScreen: true);
+        gc.Render();
+        Assert.Equal(0, CountFrom(f, 13));
+        Assert.True(CountFrom(f, 2) > 20);
+    }
+
+    [Fact]
+    public void Game_over_zoom_moves_the_camera_and_the_fade_darkens()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller();
+        f.Gl.Camera2D = OrthoCamera.ForVirtualScreen(480, 320);
+        GameController.gameOver = true;
+
+        for (var counter = 465; counter < 530; counter++)
+        {
+            gc.gameOverCounter = counter;
+            f.Restart();
+            gc.Render();
+            var shown = gc.gameOverCounter;
+            var camera = f.Gl.Camera2D;
+            if (OverlayRules.ZoomActive(shown))
+            {
+                var zoom = OverlayRules.Zoom(shown);
+                Assert.Equal(new Vector2(zoom.X, zoom.Y), camera.Position);
+                Assert.Equal(zoom.Size, camera.HalfHeight, 4);
+            }
+            if (shown > OverlayRules.ZoomLast)
+                Assert.Equal(OverlayRules.Zoom(OverlayRules.ZoomLast).Size, camera.HalfHeight, 4);
+
+            var veil = LastFullScreenBlack(f);
+            var expected = OverlayRules.MeterShown(true, shown) ? -1 : OverlayRules.BlackScreenCounter(shown);
+            if (expected < 0)
+            {
+                Assert.Null(veil);
+            }
+            else
+            {
+                Assert.NotNull(veil);
+                Assert.Equal(1f - expected / 30f, veil!.Value.A, 5);
+            }
+            if (shown >= 501)
+                Assert.Equal("Game Over", new string(f.Host.textCanvas[9].Text));
+        }
+    }
+
+    private static Color? LastFullScreenBlack(RoadDrawFixture f)
+    {
+        Color? found = null;
+        foreach (var s in f.Strips)
+        {
+            var v = s.Vertices;
+            if (s.Material!.Texture is null && v[0].Color.R == 0f && v[0].Color.G == 0f && v[0].Color.B == 0f
+                && v[0].Position == Vector3.Zero && v[3].Position == new Vector3(480f, 320f, 0f))
+                found = v[0].Color;
+        }
+        return found;
+    }
+
+    [Fact]
+    public void Fade_schedule_at_470_and_485()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller();
+        GameController.gameOver = true;
+        gc.gameOverCounter = 470;
+        gc.renderBlackScreen(OverlayRules.BlackScreenCounter(470));
+        Assert.Equal(0f, f.LastStrip.Vertices[0].Color.A);
+        gc.renderBlackScreen(OverlayRules.BlackScreenCounter(485));
+        Assert.Equal(0.5f, f.LastStrip.Vertices[0].Color.A, 5);
+        Assert.Equal(0.5f, RenderingEngine.colorRender.A, 5);
+    }
+
+    [Fact]
+    public void Head_start_band_slides_in_and_is_gone_at_100()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(currentCar: 1);
+        Assert.True(gc.headStartOn);
+        gc.headStartMessageCounter = 99;
+        gc.RenderHeadStartMessage();
+        Assert.Equal(290f + 57f, f.LastStrip.Model.M42, 4);
+        Assert.Equal(294f, f.LastStrip.Model.M11, 4);
+        Assert.Equal(0.2f, f.LastStrip.Vertices[0].Color.A, 5);
+        Assert.Equal("Head Start 1.00 miles", new string(f.Host.textCanvas[10].Text));
+        Assert.Equal(100, gc.headStartMessageCounter);
+    }
+
+    [Fact]
+    public void Line_overlay_repeats_once_per_row_at_half_opacity()
+    {
+        using var f = new RoadDrawFixture();
+        GameController.renderFinalLines();
+        var s = f.LastStrip;
+        Assert.True(f.DrawsFrom(s, 20));
+        Assert.Equal(TextureWrap.Repeat, s.Material!.Texture!.Wrap);
+        Assert.Equal(new Vector2(1f, 320f), s.Vertices[3].TexCoord);
+        Assert.Equal(0.5f, s.Vertices[0].Color.A);
+    }
+}

@@ -1,0 +1,192 @@
+using CarRun;
+using Vantrell.Engine.Drawing;
+using Vantrell.Render;
+
+namespace Vantrell.Tests.Render;
+
+public class SpriteDrawingTests
+{
+    // At this scale one sprite unit is 2 screen units.
+    private static readonly float Scale = 2f / (240f * GameController.SPRITES_SCALE * 1750f);
+
+    [Fact]
+    public void Sprite_on_the_crest_line_is_drawn_whole_and_one_hidden_by_its_height_not_at_all()
+    {
+        using var f = new RoadDrawFixture();
+        // A small object of 100 units: c = 200 screen units, top = 250 - 200 + 4.
+        const float destY = 250f;
+        var c = 100f * RenderHelper.SpriteUnit(Scale, 480, 1750);
+        var top = destY + -1f * c + 0.02f * c;
+        Assert.Equal(200f, c, 3);
+
+        f.Helper.spriteOtherObjects(480, 320, 0.667f, 1750, 1, Common.TYPE_SMALLOBJECT_1, Scale, 240, destY, -0.5f, -1f,
+            top + c, 50, 100, 1f);
+        Assert.Equal(1, f.Strips.Length);
+        var whole = f.LastStrip;
+        var v = whole.Vertices;
+        Assert.Equal(c, v[2].Position.Y - v[0].Position.Y, 3);
+        var row = Common.otherObjectsTextureCoordinates[Common.TYPE_SMALLOBJECT_1];
+        Assert.Equal((1024f - row[1] - row[3]) / 1024f, v[0].TexCoord.Y, 5);
+
+        f.Helper.spriteOtherObjects(480, 320, 0.667f, 1750, 1, Common.TYPE_SMALLOBJECT_1, Scale, 240, destY, -0.5f, -1f,
+            top + c - 50f, 50, 100, 1f);
+        var cut = f.LastStrip;
+        Assert.Equal(c - 50f, cut.Vertices[2].Position.Y - cut.Vertices[0].Position.Y, 3);
+        Assert.Equal((1024f - row[1] - row[3] * 0.75f) / 1024f, cut.Vertices[0].TexCoord.Y, 5);
+
+        f.Helper.spriteOtherObjects(480, 320, 0.667f, 1750, 1, Common.TYPE_SMALLOBJECT_1, Scale, 240, destY, -0.5f, -1f,
+            top, 50, 100, 1f);
+        Assert.Equal(2, f.Strips.Length);
+    }
+
+    private static StripRecord DrawCar(RoadDrawFixture f, GameController gc, OtherCars car, float destX, float steer = 0f)
+    {
+        var farScale = gc.cameraDepth / 6000f;
+        f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 1, car.type, farScale, destX, 200, -0.5f, -1f, 0f,
+            127, 100, 1f, 0f, car.offset, gc.segments[0], steer, 0f, 0f, car);
+        return f.LastStrip;
+    }
+
+    [Fact]
+    public void Centred_car_shows_frame_0_and_a_car_far_left_a_turned_frame_mirrored()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(homeScreen: true);
+
+        var centred = new OtherCars { type = 2 };
+        var s = DrawCar(f, gc, centred, 240f);
+        Assert.True(f.DrawsFrom(s, 8));
+        Assert.Equal(0f, s.Vertices[0].TexCoord.X);
+        Assert.Equal(200f / 1024f, s.Vertices[1].TexCoord.X, 6);
+        Assert.Equal(1f, s.Vertices[2].TexCoord.Y, 6);
+        Assert.Equal(1f, s.Model.M11, 5);
+
+        // Far left: t = -1; with a fully turned history the smoothed value is -21: row 4, column 4.
+        var left = new OtherCars { type = 2, lastCurrentX = -21f };
+        s = DrawCar(f, gc, left, 0f);
+        Assert.Equal(-21f, left.lastCurrentX, 4);
+        Assert.Equal(800f / 1024f, s.Vertices[0].TexCoord.X, 6);
+        Assert.Equal(1000f / 1024f, s.Vertices[1].TexCoord.X, 6);
+        Assert.Equal(224f / 1024f, s.Vertices[2].TexCoord.Y, 6);
+        Assert.Equal(-1f, s.Model.M11, 5);
+
+        // A fresh car far left turns only a tenth of the way in its first frame: q = 2.1, row 0, column 4.
+        var fresh = new OtherCars { type = 2 };
+        s = DrawCar(f, gc, fresh, 0f);
+        Assert.Equal(-2.1f, fresh.lastCurrentX, 4);
+        Assert.Equal(800f / 1024f, s.Vertices[0].TexCoord.X, 6);
+        Assert.Equal(1f, s.Vertices[2].TexCoord.Y, 6);
+    }
+
+    [Fact]
+    public void Bus_and_police_car_draw_from_their_atlases_and_the_police_car_carries_its_light()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(homeScreen: true);
+        Vantrell.Progress.Game.currentCar = 0;
+        gc.copLightCounter = 1;  // the next call lights it
+
+        var bus = new OtherCars { type = 1 };
+        DrawCar(f, gc, bus, 240f);
+        Assert.True(f.DrawsFrom(f.LastStrip, 4));
+
+        var police = new OtherCars { type = 0 };
+        var before = f.Gl.Strips.Count;
+        f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 1, 0, gc.cameraDepth / 6000f, 240, 200, -0.5f, -1f, 0f,
+            127, 100, 1f, 0f, 0f, gc.segments[0], 0f, 0f, 0f, police);
+        Assert.Equal(2, f.Gl.Strips.Count - before);
+        Assert.True(f.DrawsFrom(f.Gl.Strips[before], 9));
+        Assert.True(f.DrawsFrom(f.LastStrip, 11));
+    }
+
+    [Fact]
+    public void Fugitive_is_labelled_when_the_player_drives_the_police_car()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(homeScreen: true, currentCar: 9);
+        var fugitive = new OtherCars { type = 0 };
+        var before = f.Gl.Strips.Count;
+        f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 1, 0, gc.cameraDepth / 6000f, 240, 200, -0.5f, -1f, 0f,
+            127, 100, 1f, 0f, 0f, gc.segments[0], 0f, 0f, 0f, fugitive);
+        Assert.Equal(1, f.Gl.Strips.Count - before);
+        var label = f.Host.textCanvas[4];
+        Assert.Equal("CONVICT", new string(label.Text));
+        Assert.True(label.Visible);
+    }
+
+    [Theory]
+    [InlineData(9, 2f, 0.09f)]
+    [InlineData(1, 2f, 0.01f)]
+    [InlineData(10, 0f, 0.1f)]
+    public void Coin_being_picked_up_is_doubled_and_nearly_transparent(int consumed, float scale, float alpha)
+    {
+        using var f = new RoadDrawFixture();
+        f.Controller(homeScreen: true);
+        f.Helper.spriteCoinObjects(480, 320, 0.667f, 1750, 1, 30, Scale, 240, 250, -0.5f, -1f, 0f, 40, 40, 1f, consumed);
+        var s = f.LastStrip;
+        Assert.True(f.DrawsFrom(s, 6));
+        Assert.Equal(scale, MathF.Abs(s.Model.M11), 5);
+        Assert.Equal(scale, s.Model.M22, 5);
+        Assert.Equal(alpha, s.Vertices[0].Color.A, 5);
+        // Frame 0 while being picked up, whatever the rotation.
+        Assert.Equal(0f, s.Vertices[0].TexCoord.X);
+        Assert.Equal(64f / 512f, s.Vertices[1].TexCoord.X, 6);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 64f, 1f)]
+    [InlineData(23, 452f, 512f, 1f)]
+    [InlineData(24, 386f, 452f, -1f)]
+    [InlineData(41, 64f, 128f, -1f)]
+    public void Coin_on_the_road_spins_through_its_frames(int rotation, float l, float r, float mirror)
+    {
+        using var f = new RoadDrawFixture();
+        f.Controller(homeScreen: true);
+        f.Helper.spriteCoinObjects(480, 320, 0.667f, 1750, 1, rotation, Scale, 240, 250, -0.5f, -1f, 0f, 40, 40, 1f, 0);
+        var s = f.LastStrip;
+        Assert.Equal(l / 512f, s.Vertices[0].TexCoord.X, 6);
+        Assert.Equal(r / 512f, s.Vertices[1].TexCoord.X, 6);
+        Assert.Equal(mirror, s.Model.M11, 5);
+        Assert.Equal(Color.White, s.Vertices[0].Color);
+    }
+
+    [Theory]
+    [InlineData(3, false, 0f)]
+    [InlineData(11, true, 0f)]
+    [InlineData(4, true, 150f)]
+    public void Exhaust_frames(int counter, bool drawn, float u0Pixels)
+    {
+        using var f = new RoadDrawFixture();
+        f.Helper.drawCarSmoke(200, 100, counter, 0f);
+        Assert.Equal(drawn, f.Strips.Length == 1);
+        if (drawn)
+        {
+            Assert.Equal(u0Pixels / 256f, f.LastStrip.Vertices[0].TexCoord.X, 6);
+            Assert.Equal((u0Pixels + 50f) / 256f, f.LastStrip.Vertices[1].TexCoord.X, 6);
+        }
+    }
+
+    [Fact]
+    public void Banner_labels_show_the_next_star_and_the_best_score_and_not_after_the_run()
+    {
+        using var f = new RoadDrawFixture();
+        f.Controller(homeScreen: true);
+        f.Helper.spritebanner(480, 320, 0.667f, 1750, 1, 16, Scale, 100, 250, 0f, -1f, 0f, 664.8f, 330.6f, 1f, 2, 1.26f);
+        Assert.True(f.DrawsFrom(f.LastStrip, 1));
+        Assert.Equal("Next Star 1.3 miles", new string(f.Host.textCanvas[2].Text));
+        Assert.Equal(126, f.Helper.nextStarDistance);
+        Assert.Equal(100f + 0.2f * 664.8f * 2f, f.Host.textCanvas[2].Position.X, 3);
+
+        f.Helper.spritebanner(480, 320, 0.667f, 1750, 1, 16, Scale, 100, 250, 0f, -1f, 0f, 664.8f, 330.6f, 1f, 1, -1f);
+        Assert.Equal("New Best!!!", new string(f.Host.textCanvas[3].Text));
+
+        var strips = f.Strips.Length;
+        f.Helper.spritebanner(480, 320, 0.667f, 1750, 1, 16, Scale, 100, 250, 0f, -1f, 0f, 664.8f, 330.6f, 1f, 0, 3f);
+        Assert.Equal(strips + 2, f.Strips.Length);  // flag and star
+
+        GameController.gameOver = true;
+        f.Host.textCanvas[2].Hide();
+        f.Helper.spritebanner(480, 320, 0.667f, 1750, 1, 16, Scale, 100, 250, 0f, -1f, 0f, 664.8f, 330.6f, 1f, 2, 1.26f);
+        Assert.False(f.Host.textCanvas[2].Visible);
+    }
+}
