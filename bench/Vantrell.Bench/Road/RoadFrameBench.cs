@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using CarRun;
+using Vantrell.Engine.Drawing.Headless;
+using Vantrell.Progress;
+using Vantrell.Render;
+
+namespace Vantrell.Bench;
+
+/// <summary>
+/// One full road frame (a simulation step and all its drawing) into the recording backend, on a
+/// run's track with traffic: median time and bytes allocated per frame after warm-up.
+/// </summary>
+public sealed class RoadFrameBench : IBenchmark
+{
+    public string Name => "roadframe";
+
+    public string Description => "one road frame (update + drawing) into the recording backend: median ms and bytes per frame [frames]";
+
+    public int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3000;
+        const int warmUp = 300;
+        Measure("full frame", frames, warmUp, paused: false);
+        // Paused, the simulation holds while the drawing goes on: the drawing's own share.
+        Measure("drawing only (paused)", frames, warmUp, paused: true);
+        return 0;
+    }
+
+    private static void Measure(string label, int frames, int warmUp, bool paused)
+    {
+        Game.isHomeScreenVisible = false;
+        Game.tutorialON1 = false;
+        Game.currentCar = 0;
+        Game.currentMap = 0;
+        Common.Seed(42);
+
+        var gl = new RecordingGraphics();
+        var host = new RenderingEngine();
+        RenderingEngine.Graphics = gl;
+        RenderingEngine.rdrEngine = host;
+        ReadOnlySpan<byte> pixel = stackalloc byte[] { 255, 255, 255, 255 };
+        for (var slot = 0; slot < RenderingEngine.MaterialSlots; slot++)
+            host.SetSlotTexture(slot, gl.CreateTexture("slot" + slot, 1, 1, pixel));
+
+        var gc = NewRun();
+        var times = new double[frames];
+        var bytes = new long[frames];
+        long strips = 0, changes = 0, flushes = 0, restarts = 0;
+        for (var i = -warmUp; i < frames; i++)
+        {
+            if (GameController.gameOver && (!paused || i < 0))
+            {
+                gc = NewRun();
+                restarts++;
+            }
+            // A little weaving keeps the steering, skids and traffic frames busy.
+            gc.OnYTilt(MathF.Sin(i * 0.05f) * 0.5f);
+            GameController.gamePaused = paused && i >= 0;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            gl.BeginFrame();
+            foreach (var text in host.textCanvas)
+                text.Hide();
+            gc.Render();
+            GameController.renderFinalLines();
+            gl.EndFrame();
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i < 0)
+                continue;
+            times[i] = elapsed;
+            bytes[i] = allocated;
+            strips += gl.Stats.Strips;
+            changes += gl.Stats.MaterialChanges;
+            flushes += gl.Stats.Flushes;
+        }
+
+        GameController.gamePaused = false;
+        Array.Sort(times);
+        var allocatingFrames = bytes.Count(b => b > 0);
+        Console.WriteLine($"roadframe, {label}: {frames} frames after {warmUp} warm-up, {restarts} new runs");
+        Console.WriteLine($"  median {times[frames / 2]:F4} ms, p95 {times[frames * 95 / 100]:F4} ms, max {times[^1]:F4} ms (target < 0.5 ms median)");
+        Console.WriteLine($"  allocated: {bytes.Sum() / (double)frames:F1} bytes/frame mean, {allocatingFrames} frames allocated, max {bytes.Max()} bytes (target 0)");
+        Console.WriteLine($"  per frame: {strips / (double)frames:F0} strips, {changes / (double)frames:F0} material changes, {flushes / (double)frames:F0} flushes");
+
+        static GameController NewRun()
+        {
+            var run = GameController.CreateGameControllerInstance(0);
+            run.OnFingerDown(100, 75);
+            return run;
+        }
+    }
+}
