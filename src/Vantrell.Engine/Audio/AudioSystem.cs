@@ -1,4 +1,5 @@
 using Vantrell.Engine.Diagnostics;
+using Vantrell.Engine.Drawing;
 
 namespace Vantrell.Engine.Audio;
 
@@ -19,7 +20,7 @@ public sealed class AudioSystem : IDisposable
     public AudioSystem(IAudioBackend backend, string? assetsRoot = null)
     {
         Backend = backend;
-        AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        AssetsRoot = assetsRoot ?? AssetPaths.Root;
     }
 
     /// <summary>The process's audio; a silent one until the composition root installs the real one.</summary>

@@ -116,7 +116,8 @@ public class ScrollView : Image, IDragHandler, IScrollHandler
     {
         IsDragging = true;
         velocity = Vector2.Zero;
-        dragStartPointer = ToLocal(e.Position);
+        // From where the finger went down, so the content stays under it past the drag threshold.
+        dragStartPointer = ToLocal(e.PressPosition);
         dragStartContent = ContentPosition;
     }
 

@@ -15,8 +15,18 @@ public class Toggle : Selectable
     /// <summary>Raised with the new value whenever it changes.</summary>
     public event Action<bool>? ValueChanged;
 
+    private RectNode? checkmark;
+
     /// <summary>Shown while on, hidden while off.</summary>
-    public RectNode? Checkmark { get; set; }
+    public RectNode? Checkmark
+    {
+        get => checkmark;
+        set
+        {
+            checkmark = value;
+            ShowCheckmark();
+        }
+    }
 
     public bool IsOn
     {
@@ -43,6 +53,7 @@ public class Toggle : Selectable
         if (isOn == value)
             return;
         isOn = value;
+        ShowCheckmark();
         if (value)
             group?.TurnOthersOff(this, notify);
         if (notify)
@@ -64,11 +75,10 @@ public class Toggle : Selectable
         Flip();
     }
 
-    protected internal override void OnStep(float realDeltaTime)
+    private void ShowCheckmark()
     {
-        base.OnStep(realDeltaTime);
-        if (Checkmark is not null)
-            Checkmark.Active = isOn;
+        if (checkmark is not null)
+            checkmark.Active = isOn;
     }
 }
 
