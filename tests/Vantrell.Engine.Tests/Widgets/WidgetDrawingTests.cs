@@ -140,8 +140,15 @@ public class WidgetDrawingTests
         rig.Down(new Vector2(240f, 300f));
         rig.Hold(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Hold(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The runtime's own work (tiered recompilation) may allocate now and then on this thread;
+        // an allocation of ours would show in every window.
+        var fewest = long.MaxValue;
+        for (var window = 0; window < 4; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Hold(60);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
     }
 }
