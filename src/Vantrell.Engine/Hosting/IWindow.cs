@@ -1,0 +1,46 @@
+namespace Vantrell.Engine.Hosting;
+
+/// <summary>
+/// The native window (or its headless stand-in) as the frame loop drives it. A backend opens it
+/// from <see cref="WindowSettings"/>; the loop then calls, once per frame: <see cref="PollEvents"/>,
+/// <see cref="BeginFrame"/>, drawing through the graphics layer, <see cref="EndFrame"/> (present and pace).
+/// </summary>
+public interface IWindow : IDisposable
+{
+    /// <summary>Name for log lines ("raylib", "null").</summary>
+    string BackendName { get; }
+
+    /// <summary>Client area size in window pixels.</summary>
+    int Width { get; }
+
+    int Height { get; }
+
+    /// <summary>The user asked to close the window (the close button, the window manager).</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>The window has the keyboard focus.</summary>
+    bool IsFocused { get; }
+
+    /// <summary>The window is minimised: the app counts as paused.</summary>
+    bool IsMinimized { get; }
+
+    bool IsFullscreen { get; }
+
+    /// <summary>Switches between the window and fullscreen on the current monitor.</summary>
+    void ToggleFullscreen();
+
+    /// <summary>Frames per second <see cref="EndFrame"/> paces to; 0 or less runs unpaced.</summary>
+    int TargetFps { get; set; }
+
+    /// <summary>Size of the monitor the window is on, in pixels (the window's size when unknown).</summary>
+    (int Width, int Height) ScreenSize { get; }
+
+    /// <summary>Processes pending window events; input state is read after this.</summary>
+    void PollEvents();
+
+    /// <summary>Starts drawing a frame; graphics calls are valid until <see cref="EndFrame"/>.</summary>
+    void BeginFrame();
+
+    /// <summary>Presents the frame and waits as long as <see cref="TargetFps"/> asks.</summary>
+    void EndFrame();
+}
