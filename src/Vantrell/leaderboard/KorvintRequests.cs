@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Net;
-using System.Text.Json;
+using System.Text;
 
 namespace Vantrell.Leaderboard;
 
@@ -53,8 +53,38 @@ public static class KorvintRequests
 
     private static string Device(string deviceId) => WebUtility.UrlEncode(deviceId);
 
-    /// <summary>Typed text goes in as JSON string content, so a quote or backslash in a name cannot change the request.</summary>
-    private static string JsonContent(string text) => JsonEncodedText.Encode(text).Value;
+    /// <summary>
+    /// Typed text goes in as JSON string content, so a quote or backslash in a name cannot change
+    /// the request: quotation mark, backslash and control characters escaped, the rest as it is.
+    /// </summary>
+    public static string JsonContent(string text)
+    {
+        StringBuilder? escaped = null;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            var escape = c switch
+            {
+                '"' => "\\\"",
+                '\\' => "\\\\",
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                '\b' => "\\b",
+                '\f' => "\\f",
+                < ' ' => "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture),
+                _ => null,
+            };
+            if (escape is null)
+            {
+                escaped?.Append(c);
+                continue;
+            }
+            escaped ??= new StringBuilder(text.Length + 8).Append(text, 0, i);
+            escaped.Append(escape);
+        }
+        return escaped?.ToString() ?? text;
+    }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
