@@ -52,7 +52,7 @@ public partial class GameController
         }
 
         advance(dt, playerSegment, headStartSegment, racing);
-        countLapsAndMiles(playerSegment);
+        bool lapped = countLapsAndMiles(playerSegment);
 
         float speedPct = Math.Min(startSpeed / startMax, 1);
         steer(playerSegment, speedPct);
@@ -79,7 +79,8 @@ public partial class GameController
         hillOffset = UtilInst.increase(hillOffset, moved * playerSegment.curve * hillSpeed / segmentLength, 1);
         treeOffset = UtilInst.increase(treeOffset, moved * playerSegment.curve * treeSpeed / segmentLength, 1);
 
-        updateFuel(playerSegment);
+        // On the update that counts a lap the segment taken before the move still belongs to the old lap.
+        updateFuel(lapped ? findSegment1(position + playerZ) : playerSegment.index);
     }
 
     /// <summary>The tutorial's stages; true when the run stands still this update.</summary>
@@ -118,13 +119,16 @@ public partial class GameController
         position = UtilInst.increase(position, step, trackLength);
     }
 
-    private void countLapsAndMiles(SegmentType playerSegment)
+    /// <summary>Laps, miles and stars; true when this update completed a lap.</summary>
+    private bool countLapsAndMiles(SegmentType playerSegment)
     {
         int now = findSegment1(position + playerZ);
+        bool lapped = false;
         if (now == 0 && playerSegment.index != 0 && loopCompletedCounter <= 0)
         {
             loopCompletedCounter = 100;
             loopsCompleted += 1;
+            lapped = true;
         }
         if (loopCompletedCounter > 0)
             loopCompletedCounter -= 1;
@@ -144,6 +148,7 @@ public partial class GameController
                 break;
             currentStars = i + 1;
         }
+        return lapped;
     }
 
     private void steer(SegmentType playerSegment, float speedPct)

@@ -3,13 +3,12 @@ namespace CarRun;
 // Coins are the fuel: one unit per coin, one burnt every few segments, the head start free.
 public partial class GameController
 {
-    private void updateFuel(SegmentType playerSegment)
+    private void updateFuel(int n)
     {
         float[] cp = Common.carProperties[currentCar];
         int H = Common.headStartSegmentCar[currentCar];
         float start = playingTutorial ? 102 / cp[1] : cp[2];
         float bonus = headStartOn ? H / cp[1] : 0;
-        int n = playerSegment.index;
 
         coinsLeft = (int)(start + coinsCollected + bonus - n / cp[1] - segmentCount * loopsCompleted / cp[1]);
         if (!playingTutorial && !homeScreen && headStartOn && n < H && loopsCompleted == 0)

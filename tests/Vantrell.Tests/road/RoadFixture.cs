@@ -100,4 +100,27 @@ public abstract class RoadFixture : IDisposable
         gc.position = GameController.UtilInst.increase(z, -gc.playerZ, gc.trackLength);
 
     protected static SegmentType PlayerSegment(GameController gc) => gc.findSegment(gc.position + gc.playerZ);
+
+    /// <summary>A straight, flat road with nothing on it but the police car (when kept).</summary>
+    protected static void EmptyStraightRoad(GameController gc, bool keepPolice = false)
+    {
+        ClearCars(gc, keepPolice);
+        ClearCoins(gc);
+        foreach (var s in gc.segments)
+        {
+            s.curve = 0;
+            s.p1.world.y = 0;
+            s.p2.world.y = 0;
+        }
+    }
+
+    /// <summary>A run past its roadblock on an empty straight road, the police car held far behind.</summary>
+    protected static GameController OpenRoad(int car = 0, int map = 0)
+    {
+        var gc = NewRun(car: car, map: map);
+        EmptyStraightRoad(gc);
+        PutPlayerAt(gc, 200 * gc.segmentLength);
+        gc.blocksBroken = true;
+        return gc;
+    }
 }
