@@ -42,6 +42,7 @@ public sealed class RoadFrameBench : IBenchmark
         for (var slot = 0; slot < RenderingEngine.MaterialSlots; slot++)
             host.SetSlotTexture(slot, gl.CreateTexture("slot" + slot, 1, 1, pixel));
 
+        var pilot = new Autopilot();
         var gc = NewRun();
         var times = new double[frames];
         var bytes = new long[frames];
@@ -53,8 +54,7 @@ public sealed class RoadFrameBench : IBenchmark
                 gc = NewRun();
                 restarts++;
             }
-            // A little weaving keeps the steering, skids and traffic frames busy.
-            gc.OnYTilt(MathF.Sin(i * 0.05f) * 0.5f);
+            pilot.drive(gc);
             GameController.gamePaused = paused && i >= 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
@@ -78,16 +78,11 @@ public sealed class RoadFrameBench : IBenchmark
         GameController.gamePaused = false;
         Array.Sort(times);
         var allocatingFrames = bytes.Count(b => b > 0);
-        Console.WriteLine($"roadframe, {label}: {frames} frames after {warmUp} warm-up, {restarts} new runs");
+        Console.WriteLine($"roadframe, {label}: {frames} frames after {warmUp} warm-up, driven by the autopilot, {restarts} new runs");
         Console.WriteLine($"  median {times[frames / 2]:F4} ms, p95 {times[frames * 95 / 100]:F4} ms, max {times[^1]:F4} ms (target < 0.5 ms median)");
         Console.WriteLine($"  allocated: {bytes.Sum() / (double)frames:F1} bytes/frame mean, {allocatingFrames} frames allocated, max {bytes.Max()} bytes (target 0)");
         Console.WriteLine($"  per frame: {strips / (double)frames:F0} strips, {changes / (double)frames:F0} material changes, {flushes / (double)frames:F0} flushes");
 
-        static GameController NewRun()
-        {
-            var run = GameController.CreateGameControllerInstance(0);
-            run.OnFingerDown(100, 75);
-            return run;
-        }
+        static GameController NewRun() => GameController.CreateGameControllerInstance(0);
     }
 }

@@ -9,9 +9,6 @@ public partial class GameController
     /// <summary>Draws the home screen's checker band right after the road while the home screen shows.</summary>
     public static Action? homeScreenChecker;
 
-    /// <summary>Sets the siren's volume (0..0.3) during a chase, or stops it when the ending's fade is over.</summary>
-    public static IRoadSiren? siren;
-
     /// <summary>The drawing object of the current controller.</summary>
     public static RenderHelper RenderInst = new();
 

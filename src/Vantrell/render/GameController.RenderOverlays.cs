@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrell.Audio;
 using Vantrell.Engine.Drawing;
 using Vantrell.Progress;
 using Vantrell.Render;
@@ -28,11 +29,12 @@ public partial class GameController
         if (gameOver && gameOverCounter > 479)
         {
             if (gameOverCounter == 481)
-                siren?.Stop();
+                AudioManager.instance?.police.Stop();
         }
-        else if (blocksBroken)
+        else if (blocksBroken && AudioManager.instance is { } audio)
         {
-            siren?.SetVolume(Math.Clamp((copDistance / -1000f + 1.2f) * 0.3f, 0f, 0.3f));
+            // The siren grows louder as the police car closes in.
+            audio.police.Volume = SirenVolume(copDistance);
         }
 
         if (OverlayRules.MeterShown(gameOver, gameOverCounter))
@@ -47,6 +49,8 @@ public partial class GameController
                 renderBlackScreen(counter);
         }
     }
+
+    public static float SirenVolume(float copDistance) => Math.Clamp((copDistance / -1000f + 1.2f) * 0.3f, 0f, 0.3f);
 
     private void RenderOverlays()
     {

@@ -186,3 +186,15 @@ public class RoadRulesTests
         Assert.False(whole.HasSecond);
     }
 }
+
+public class SirenTests
+{
+    [Theory]
+    [InlineData(0f, 0.3f)]
+    [InlineData(200f, 0.3f)]
+    [InlineData(1000f, 0.06f)]
+    [InlineData(1200f, 0f)]
+    [InlineData(5000f, 0f)]
+    public void Siren_grows_louder_as_the_police_car_closes_in(float copDistance, float volume) =>
+        Assert.Equal(volume, CarRun.GameController.SirenVolume(copDistance), 5);
+}
