@@ -61,7 +61,7 @@ public partial class GameController
         framePlayerPercent = playerPercent;
 
         var sky = baseSegment.skyBottomColor;
-        gl.ClearColor = new Vantrell.Engine.Drawing.Color(sky.r, sky.g, sky.b, 1f);
+        CustomGLRender.SetClearColour(new Vantrell.Engine.Drawing.Color(sky.r, sky.g, sky.b, 1f));
         gl.PushMatrix();
 
         RenderInst.RenderSky(baseSegment.skyTopColor);

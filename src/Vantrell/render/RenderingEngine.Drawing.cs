@@ -95,7 +95,8 @@ public sealed partial class RenderingEngine
         return ColourMaterial();
     }
 
-    private static Material ColourMaterial()
+    /// <summary>The colour material, made on first use and kept for the process.</summary>
+    public static Material ColourMaterial()
     {
         if (!matskySet || matsky is null)
         {

@@ -137,3 +137,25 @@ public class DrawingLayerTests
         Assert.Equal(0.5294118f, blue.Strip.Vertices[0].Color.R, 6);
     }
 }
+
+public class KorvintMeshRenderingTests
+{
+    [Fact]
+    public void Draws_its_triangle_with_its_material_and_the_sky_with_the_colour_material()
+    {
+        using var f = new RoadDrawFixture();
+        var component = new korvintMeshRendering { mat = f.Host.texture[4] };
+        component.Draw(f.Gl, System.Numerics.Matrix4x4.CreateTranslation(10, 20, 0));
+        Assert.Equal(2, f.Gl.Meshes.Count);
+        var triangle = f.Gl.Meshes[0];
+        Assert.Same(f.Host.texture[4], triangle.Material);
+        Assert.Equal(new[] { 0, 1, 2 }, triangle.Mesh.Indices);
+        Assert.Equal(10f, triangle.Matrix.M41);
+        var sky = f.Gl.Meshes[1];
+        Assert.Same(RenderingEngine.matsky, sky.Material);
+        Assert.Null(sky.Material.Texture);
+        Assert.Equal(new Color(1f, 0f, 0f, 0f), sky.Mesh.Colors![0]);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), sky.Mesh.Colors![3]);
+        Assert.Equal(new System.Numerics.Vector3(480f, 320f, 0f), sky.Mesh.Vertices[3]);
+    }
+}
