@@ -14,7 +14,7 @@ public sealed partial class KorvintBoard
         Send(KorvintRequests.RenamePath, text, OnRenameReply);
     }
 
-    private static void OnRenameReply(string text)
+    private void OnRenameReply(string text)
     {
         var reply = ReplyReader.Read(text);
         if (reply.IsSuccess)
@@ -24,7 +24,7 @@ public sealed partial class KorvintBoard
         }
         else if (!string.IsNullOrEmpty(reply.data?.result))
         {
-            Services.Toast.ShowShort(reply.data.result);
+            ShowToast(reply.data.result);
         }
     }
 }

@@ -1,5 +1,9 @@
+using System.Collections;
 using System.Text.Json;
+using Vantrell.Engine.Core;
 using Vantrell.Engine.Diagnostics;
+using Vantrell.Engine.Platform;
+using Vantrell.Engine.Scheduling;
 
 namespace Vantrell.Leaderboard;
 
@@ -8,9 +12,10 @@ namespace Vantrell.Leaderboard;
 /// player's name and e-mail from the server, submits scores, pages through the daily ranking
 /// five ranks at a time and renames the player. Replies are handled on the main thread and
 /// written straight into the leaderboard screen's rows and into the statics other code reads.
-/// One client lives for the process (<see cref="instance"/>).
+/// One client lives for the process (<see cref="instance"/>): it survives scene loads, and a
+/// second one destroys itself.
 /// </summary>
-public sealed partial class KorvintBoard
+public sealed partial class KorvintBoard : Component
 {
     public static KorvintBoard? instance;
 
@@ -72,17 +77,27 @@ public sealed partial class KorvintBoard
     private static KorvintServices Services =>
         services ?? throw new InvalidOperationException("KorvintBoard.services must be set before the leaderboard client runs");
 
-    /// <summary>
-    /// Registers this client and sends the first contact. A second client does not take over:
-    /// it returns false and is to be destroyed.
-    /// </summary>
-    public bool Start()
+    protected override void Awake()
     {
-        if (instance is not null && instance != this)
-            return false;
+        if (instance is not null && instance != this && !instance.IsDestroyed)
+        {
+            Destroy(SceneObject);
+            return;
+        }
         instance = this;
-        FirstContact();
-        return true;
+        DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Start()
+    {
+        if (instance == this)
+            FirstContact();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+            instance = null;
     }
 
     /// <summary>Reads the device id and asks the server for the player's profile.</summary>
@@ -126,46 +141,50 @@ public sealed partial class KorvintBoard
         }
     }
 
-    private static string ReadDeviceId()
+    /// <summary>The engine's stable installation id stands in for the phone's secure id.</summary>
+    private string ReadDeviceId()
     {
         try
         {
-            return Services.DeviceId.TryGetDeviceId() ?? "";
+            return Engine.Platform.DeviceId ?? "";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (InvalidOperationException e)
         {
-            Log.Write($"leaderboard: no device id: {e.GetType().Name}: {e.Message}");
+            Log.Write($"leaderboard: no device id: {e.Message}");
             return "";
         }
     }
 
     /// <summary>
-    /// Posts a request and hands its reply to <paramref name="onReply"/> on the main thread. No reply
-    /// text ends it quietly; a reply that cannot be read stops where it failed and is logged.
-    /// Requests are neither retried nor ordered: a later reply overwrites an earlier one's rows.
+    /// Posts a request; a routine waits for the reply and hands it to <paramref name="onReply"/> on the
+    /// main thread. No reply text ends it quietly; a reply that cannot be read stops where it failed
+    /// and is logged. Requests are neither retried nor ordered: a later reply overwrites an earlier
+    /// one's rows.
     /// </summary>
-    private static void Send(string path, string request, Action<string> onReply)
+    private void Send(string path, string request, Action<string> onReply)
     {
-        var platform = Services;
-        var reply = platform.Poster.PostFormAsync(baseUrl + path, "request", request);
-        reply.ContinueWith(done => platform.PostToMainThread(() => Resume(done, path, onReply)), TaskScheduler.Default);
+        var reply = Services.Poster.PostFormAsync(baseUrl + path, "request", request);
+        StartCoroutine(AwaitReply(reply, path, onReply));
     }
 
-    private static void Resume(Task<string?> done, string path, Action<string> onReply)
+    private static IEnumerator AwaitReply(Task<string?> reply, string path, Action<string> onReply)
     {
-        if (done.IsFaulted)
-            Log.Write($"leaderboard: {path} failed: {done.Exception?.GetBaseException().Message}");
-        if (!done.IsCompletedSuccessfully || string.IsNullOrEmpty(done.Result))
-            return;
+        yield return new WaitForTask(reply);
+        if (reply.IsFaulted)
+            Log.Write($"leaderboard: {path} failed: {reply.Exception?.GetBaseException().Message}");
+        if (!reply.IsCompletedSuccessfully || string.IsNullOrEmpty(reply.Result))
+            yield break;
         try
         {
-            onReply(done.Result);
+            onReply(reply.Result);
         }
         catch (Exception e) when (e is JsonException or FormatException or OverflowException)
         {
             Log.Write($"leaderboard: reply to {path} read only in part: {e.GetType().Name}: {e.Message}");
         }
     }
+
+    private void ShowToast(string text) => Engine.Platform.Toasts.Show(text, ToastQueue.ShortSeconds);
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
     internal static void ResetStatics()

@@ -18,7 +18,7 @@ public sealed class BrokenReplyTests
             .Answer("/api/parse", Replies.ProfileWith("Asha"))
             .Answer("/sendscoreapi/parse", null, Replies.Score("7/90", "3/40", Replies.FiveAroundAsha));
         var h = new ClientHarness(poster);
-        h.Client.Start();
+        h.Begin();
         h.Settle();
         h.Client.SubmitScore(h.Screen, 700, 0);
         h.Settle();
@@ -145,7 +145,7 @@ public sealed class BrokenReplyTests
         var poster = new ScriptedPoster().Answer("/api/parse", "{\"data\":{\"code\":\"0000\"},\"userprofile\":\"Asha\"}", "not json");
         using var h = new ClientHarness(poster);
 
-        h.Client.Start();
+        h.Begin();
         h.Settle();
         h.Client.SubmitScore(h.Screen, 5, 0);
         h.Settle();
@@ -164,7 +164,7 @@ public sealed class BrokenReplyTests
 
         h.Client.updateNameEmailId(new string('n', 30), "");
         h.Settle();
-        var toast = h.Toast.Current;
+        var toast = h.Toast;
         h.Client.updateNameEmailId("Asha", "");
         h.Settle();
 

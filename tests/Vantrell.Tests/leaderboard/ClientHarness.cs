@@ -1,11 +1,15 @@
 using System.Collections.Concurrent;
+using Vantrell.Engine.Hosting;
+using Vantrell.Engine.Platform;
+using Vantrell.Engine.Timing;
 using Vantrell.Leaderboard;
 
 namespace Vantrell.Tests.leaderboard;
 
 /// <summary>
-/// A leaderboard client with fresh statics, a fixed clock and device id, a main-thread queue the
-/// test drains itself, and a poster that records every request before handing it on.
+/// A headless engine whose first scene holds the leaderboard client, with fresh statics, a fixed
+/// local clock and device id, and a poster that records every request before handing it on.
+/// Nothing runs until <see cref="Begin"/>; <see cref="Settle"/> steps frames until every reply is handled.
 /// </summary>
 public sealed class ClientHarness : IDisposable
 {
@@ -15,59 +19,71 @@ public sealed class ClientHarness : IDisposable
     public const string DeviceId = "a b/\u00E7";
     public const string OsVersion = "6.1.0";
 
-    private readonly ConcurrentQueue<Action> mainThread = new();
-    private int delivered;
+    private readonly ManualClock clock = new();
 
-    public ClientHarness(ILeaderboardPoster inner, string? deviceId = DeviceId, int twoWaysUnlocked = 0)
+    public ClientHarness(ILeaderboardPoster inner, string deviceId = DeviceId, int twoWaysUnlocked = 0)
     {
         KorvintBoard.ResetStatics();
         Poster = new RecordingPoster(inner);
-        Toast = new ToastBoard(() => FixedNow);
         KorvintBoard.services = new KorvintServices
         {
             Poster = Poster,
-            PostToMainThread = mainThread.Enqueue,
-            DeviceId = new FixedDeviceId(deviceId),
-            Toast = Toast,
             LocalNow = () => FixedNow,
             OsVersion = OsVersion,
             TwoWaysUnlocked = () => twoWaysUnlocked,
         };
         KorvintBoard.baseUrl = "http://leaderboard.test";
-        Client = new KorvintBoard();
+        var fakes = PlatformServices.CreateFakes(clock);
+        Engine = new EngineContext(new EngineSetup
+        {
+            Clock = clock,
+            Platform = new PlatformServices
+            {
+                Device = fakes.Device,
+                Quality = fakes.Quality,
+                DeviceId = deviceId,
+                Toasts = fakes.Toasts,
+                Browser = fakes.Browser,
+                Share = fakes.Share,
+                Review = fakes.Review,
+            },
+        });
+        Engine.Scenes.Register("menu", scene => Client = scene.CreateObject("KorvintBoard").AddComponent<KorvintBoard>());
+        Engine.Start("menu");
     }
 
-    public KorvintBoard Client { get; }
+    public EngineContext Engine { get; }
+
+    public KorvintBoard Client { get; private set; } = null!;
 
     public RecordingPoster Poster { get; }
 
-    public ToastBoard Toast { get; }
-
     public LeaderboardScreen Screen { get; } = new();
 
-    /// <summary>Runs reply handlers on this thread until every request sent so far, and those they sent, is handled.</summary>
+    public string? Toast => Engine.Platform.Toasts.Current?.Text;
+
+    /// <summary>The first frame: the client starts and sends its first contact; then every reply is handled.</summary>
+    public void Begin() => Settle();
+
+    /// <summary>Steps frames until every request sent so far, and those its reply sent, has been handled.</summary>
     public void Settle()
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (delivered < Poster.Requests.Count)
+        do
         {
-            if (mainThread.TryDequeue(out var action))
-            {
-                action();
-                delivered++;
-            }
-            else if (DateTime.UtcNow > deadline)
-                throw new TimeoutException($"{Poster.Requests.Count - delivered} replies never came back");
-            else
+            Engine.Step();
+            if (DateTime.UtcNow > deadline)
+                throw new TimeoutException($"{Engine.Scheduler.RunningRoutineCount} replies never came back");
+            if (Engine.Scheduler.RunningRoutineCount > 0)
                 Thread.Sleep(1);
         }
+        while (Engine.Scheduler.RunningRoutineCount > 0);
     }
 
-    public void Dispose() => KorvintBoard.ResetStatics();
-
-    private sealed class FixedDeviceId(string? id) : IDeviceIdSource
+    public void Dispose()
     {
-        public string? TryGetDeviceId() => id;
+        Engine.Dispose();
+        KorvintBoard.ResetStatics();
     }
 }
 

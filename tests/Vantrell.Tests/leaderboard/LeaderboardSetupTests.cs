@@ -6,13 +6,7 @@ public sealed class LeaderboardSetupTests : IDisposable
 {
     private readonly string profile = Directory.CreateTempSubdirectory("vantrell-profile-").FullName;
 
-    private static KorvintServices Services(ILeaderboardPoster poster) => new()
-    {
-        Poster = poster,
-        PostToMainThread = action => action(),
-        DeviceId = new FileDeviceIdSource(Path.GetTempFileName()),
-        Toast = new ToastBoard(),
-    };
+    private static KorvintServices Services(ILeaderboardPoster poster) => new() { Poster = poster };
 
     [Fact]
     public void A_configured_address_is_used_as_it_is()

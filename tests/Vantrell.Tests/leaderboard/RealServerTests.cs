@@ -64,7 +64,7 @@ public sealed class RealServerTests : IAsyncLifetime
             await OtherPlayerAsync("other" + i, "P" + i, 1000 - i * 100);
         using var h = Client();
 
-        h.Client.Start();
+        h.Begin();
         h.Settle();
         Assert.True(KorvintBoard.initializedLeaderboard);
         Assert.Matches("^Racer[0-9]+$", KorvintBoard.PlayerName);
@@ -100,7 +100,7 @@ public sealed class RealServerTests : IAsyncLifetime
         for (var i = 1; i <= 4; i++)
             await OtherPlayerAsync("other" + i, "P" + i, i * 100);
         using var h = Client();
-        h.Client.Start();
+        h.Begin();
         h.Settle();
 
         h.Client.SubmitScore(h.Screen, 50, 0);
@@ -119,7 +119,7 @@ public sealed class RealServerTests : IAsyncLifetime
     public async Task The_servers_refusal_of_a_name_reaches_the_player_as_a_toast()
     {
         using var h = Client();
-        h.Client.Start();
+        h.Begin();
         h.Settle();
         var name = KorvintBoard.PlayerName;
 
@@ -127,14 +127,14 @@ public sealed class RealServerTests : IAsyncLifetime
         h.Settle();
 
         Assert.Equal(name, KorvintBoard.PlayerName);
-        Assert.Contains("1 to 20 characters", h.Toast.Current);
+        Assert.Contains("1 to 20 characters", h.Toast);
     }
 
     [Fact]
     public async Task A_server_that_is_gone_gives_no_reply_and_no_change()
     {
         using var h = Client();
-        h.Client.Start();
+        h.Begin();
         h.Settle();
         h.Client.SubmitScore(h.Screen, 5, 0);
         h.Settle();

@@ -13,7 +13,7 @@ public sealed class RequestTextTests
     private static ClientHarness Initialized(ScriptedPoster poster, string email = "")
     {
         var h = new ClientHarness(poster.Answer("/api/parse", Replies.ProfileWith("Asha", email.Length > 0 ? [email] : [])));
-        h.Client.Start();
+        h.Begin();
         h.Settle();
         return h;
     }
@@ -23,7 +23,7 @@ public sealed class RequestTextTests
     {
         using var h = new ClientHarness(new ScriptedPoster());
 
-        h.Client.Start();
+        h.Begin();
         h.Settle();
 
         var sent = Assert.Single(h.Poster.Requests);
@@ -55,7 +55,7 @@ public sealed class RequestTextTests
         var poster = new ScriptedPoster().Answer("/api/parse", Replies.ProfileWith("Asha"), Replies.ProfileWith("Asha"));
         using var h = new ClientHarness(poster);
 
-        h.Client.Start();
+        h.Begin();
         h.Settle();
         h.Client.SubmitScore(null, 5, 0);
         h.Settle();
@@ -132,9 +132,9 @@ public sealed class RequestTextTests
     [Fact]
     public void Without_a_device_id_nothing_is_ever_sent()
     {
-        using var h = new ClientHarness(new ScriptedPoster(), deviceId: null);
+        using var h = new ClientHarness(new ScriptedPoster(), deviceId: "");
 
-        h.Client.Start();
+        h.Begin();
         h.Client.SubmitScore(h.Screen, 10, 0);
         h.Client.fetchNextScore(h.Screen, 0, true);
         h.Client.updateNameEmailId("x", "y");
@@ -147,25 +147,32 @@ public sealed class RequestTextTests
     public void Before_the_profile_is_known_a_score_or_page_request_becomes_a_first_contact()
     {
         using var h = new ClientHarness(new ScriptedPoster());
+        h.Begin();
 
         h.Client.SubmitScore(h.Screen, 10, 0);
         h.Client.fetchNextScore(h.Screen, 0, true);
         h.Settle();
 
         Assert.All(h.Poster.Requests, r => Assert.EndsWith("/api/parse", r.Url));
-        Assert.Equal(2, h.Poster.Requests.Count);
+        Assert.Equal(3, h.Poster.Requests.Count);
     }
 
     [Fact]
-    public void A_second_client_does_not_take_over()
+    public void A_second_client_destroys_itself_and_the_first_survives_scene_loads()
     {
         using var h = new ClientHarness(new ScriptedPoster());
-        h.Client.Start();
+        h.Begin();
+        var first = h.Client;
 
-        var second = new KorvintBoard();
+        var second = h.Engine.CreateObject("another").AddComponent<KorvintBoard>();
+        h.Engine.Scenes.ReloadActiveScene();   // builds the scene's client anew
+        h.Settle();
+        h.Settle();
 
-        Assert.False(second.Start());
-        Assert.Same(h.Client, KorvintBoard.instance);
+        Assert.True(second.IsDestroyed);
+        Assert.True(h.Client.IsDestroyed);
+        Assert.Same(first, KorvintBoard.instance);
+        Assert.False(KorvintBoard.instance!.IsDestroyed);
         Assert.Single(h.Poster.Requests);
     }
 }

@@ -9,7 +9,7 @@ public sealed class ScoreReplyTests
     {
         // The first profile reply registers the player; that score reply is answered with nothing.
         var h = new ClientHarness(poster.Answer("/api/parse", Replies.ProfileWith(name)).Answer("/sendscoreapi/parse", (string?)null));
-        h.Client.Start();
+        h.Begin();
         h.Settle();
         return h;
     }
@@ -136,7 +136,7 @@ public sealed class ScoreReplyTests
             .Answer("/sendscoreapi/parse", Replies.Score("4/9", "4/9"), Replies.Score("2/3", "2/3"));
         using var h = new ClientHarness(poster, twoWaysUnlocked: 1);
 
-        h.Client.Start();
+        h.Begin();
         h.Settle();
 
         var scores = h.Poster.Requests.Where(r => r.Url.EndsWith("sendscoreapi/parse")).Select(r => r.Value).ToList();
@@ -149,18 +149,23 @@ public sealed class ScoreReplyTests
     [Fact]
     public void Replies_arriving_out_of_order_each_fill_their_own_board()
     {
-        var release = new TaskCompletionSource<string?>();
-        var poster = new GatedPoster(release.Task);
+        var held = new TaskCompletionSource<string?>();
+        var poster = new QueuedPoster(
+            Task.FromResult<string?>(Replies.ProfileWith("Asha")),
+            Task.FromResult<string?>(null),                          // the registration score
+            held.Task,                                               // board 0: held back
+            Task.FromResult<string?>(Replies.Score("3/30", "3/30"))); // board 1: answered at once
         using var h = new ClientHarness(poster);
-        KorvintBoard.initializedLeaderboard = true;
-        KorvintBoard.deviceId = ClientHarness.DeviceId;
+        h.Begin();
 
-        h.Client.SubmitScore(null, 10, 0);       // held back
-        poster.Next = Task.FromResult<string?>(Replies.Score("3/30", "3/30"));
-        h.Client.SubmitScore(null, 10, 1);       // answered at once
-        release.SetResult(Replies.Score("8/80", "8/80"));
+        h.Client.SubmitScore(null, 10, 0);
+        h.Client.SubmitScore(null, 10, 1);
+        h.Engine.Step();
+        var beforeRelease = KorvintBoard.globalLeaderBoard2Rank;
+        held.SetResult(Replies.Score("8/80", "8/80"));
         h.Settle();
 
+        Assert.Equal("3/30", beforeRelease);
         Assert.Equal(("8/80", "3/30"), (KorvintBoard.globalLeaderBoard1Rank, KorvintBoard.globalLeaderBoard2Rank));
     }
 
@@ -175,18 +180,11 @@ public sealed class ScoreReplyTests
     public void The_standing_message(string rank, string message) =>
         Assert.Equal(message, KorvintBoard.RankMessage(rank));
 
-    private sealed class GatedPoster(Task<string?> first) : ILeaderboardPoster
+    private sealed class QueuedPoster(params Task<string?>[] replies) : ILeaderboardPoster
     {
-        private bool firstTaken;
+        private readonly Queue<Task<string?>> replies = new(replies);
 
-        public Task<string?> Next { get; set; } = Task.FromResult<string?>(null);
-
-        public Task<string?> PostFormAsync(string url, string fieldName, string fieldValue)
-        {
-            if (firstTaken)
-                return Next;
-            firstTaken = true;
-            return first;
-        }
+        public Task<string?> PostFormAsync(string url, string fieldName, string fieldValue) =>
+            replies.Count > 0 ? replies.Dequeue() : Task.FromResult<string?>(null);
     }
 }
