@@ -126,8 +126,9 @@ public sealed partial class EngineContext
             }
         }
         Scheduler.RunEndOfFrame();
-        Graphics.EndFrame();
+        // Before EndFrame: a window backend presents there, and the picture is gone after the swap.
         TakeRequestedScreenshots();
+        Graphics.EndFrame();
 
         // 8. Present; then what was deferred to the end of the frame.
         Window.EndFrame();

@@ -38,9 +38,12 @@ public interface IWindow : IDisposable
     /// <summary>Processes pending window events; input state is read after this.</summary>
     void PollEvents();
 
-    /// <summary>Starts drawing a frame; graphics calls are valid until <see cref="EndFrame"/>.</summary>
+    /// <summary>
+    /// Called before the graphics layer's BeginFrame. A backend whose graphics layer brackets the frame
+    /// itself (raylib's BeginDrawing/EndDrawing) leaves these empty.
+    /// </summary>
     void BeginFrame();
 
-    /// <summary>Presents the frame and waits as long as <see cref="TargetFps"/> asks.</summary>
+    /// <summary>Called after the graphics layer's EndFrame: present and pace to <see cref="TargetFps"/> if the graphics layer did not.</summary>
     void EndFrame();
 }
