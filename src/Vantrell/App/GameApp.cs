@@ -1,0 +1,162 @@
+using System.Reflection;
+using Vantrell.Engine.Audio;
+using Vantrell.Engine.Diagnostics;
+using Vantrell.Engine.Drawing;
+using Vantrell.Engine.Drawing.Headless;
+using Vantrell.Engine.Hosting;
+using Vantrell.Engine.Input;
+using Vantrell.Engine.Platform;
+using Vantrell.Engine.Raylib;
+using Vantrell.Engine.Raylib.Audio;
+using Vantrell.Engine.Storage;
+using Vantrell.Engine.Timing;
+using Vantrell.Engine.Widgets;
+using Vantrell.Progress;
+using Vantrell.scenes;
+
+namespace Vantrell.App;
+
+/// <summary>
+/// The composition root: reads the command line and settings, opens the profile's store, picks the
+/// backends (a window, or the null ones), builds the engine, registers the scenes and runs the loop.
+/// </summary>
+public static class GameApp
+{
+    public static readonly WindowSettings Window = new() { Width = 960, Height = 640, Title = "Vantrell", Resizable = true, TargetFps = 60 };
+
+    /// <summary>The options the game was started with (the seed, the profile).</summary>
+    public static AppOptions Options { get; private set; } = new();
+
+    public static AppSettings Settings { get; private set; } = new();
+
+    public static string Version { get; } =
+        typeof(GameApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(string[] args)
+    {
+        try
+        {
+            Options = AppOptions.Parse(args);
+        }
+        catch (AppOptionsException e)
+        {
+            Console.Error.WriteLine($"Vantrell: {e.Message}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (Options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        var folders = new AppFolders(SaveFolders.ForCurrentUser(), Options.Profile);
+        OpenLog(folders);
+        CrashLog.Install(folders.Logs, Version);
+        Log.Write($"Vantrell {Version} starting (profile {Options.Profile}{(Options.Seed is { } s ? $", seed {s}" : "")})");
+        Settings = AppSettingsLoader.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, Options.Settings);
+
+        using var store = FileKeyValueStore.OpenProfile(folders.Saves, Options.Profile);
+        GameStore.Current = store;
+        store.FlushOnProcessExit();
+
+        var backend = OpenBackend(Options.Headless);
+        using var audio = new AudioSystem(backend.Audio);
+        AudioSystem.Current = audio;
+        var clock = backend.Clock;
+        using var engine = new EngineContext(new EngineSetup
+        {
+            Window = backend.Window,
+            Graphics = backend.Graphics,
+            Input = backend.Input,
+            Clock = clock,
+            Seed = Options.Seed,
+            Platform = PlatformServices.CreateDesktop(clock, folders.AppData, () => backend.Window.ScreenSize),
+        });
+        engine.AddLayer(new AudioLayer(audio));
+        engine.AddLayer(new WidgetLayer(WidgetSystem.Current));
+        RegisterScenes(engine);
+
+        string startScene = Options.Scene ?? MenuScene.Name;
+        if (!engine.Scenes.HasScene(startScene))
+        {
+            Console.Error.WriteLine($"Vantrell: no scene \"{startScene}\" (scenes: {string.Join(", ", engine.Scenes.SceneNames)})");
+            return 2;
+        }
+        engine.Start(startScene);
+        int exitCode = RunLoop(engine);
+        engine.Shutdown();
+        store.Flush();
+        Log.Write($"Vantrell exiting with {exitCode}");
+        Log.Close();
+        return exitCode;
+    }
+
+    /// <summary>The game's scenes in build order ("menu" is 0), then the developer scenes.</summary>
+    public static void RegisterScenes(EngineContext engine)
+    {
+        engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        DeveloperScenes.Register(engine);
+    }
+
+    private static int RunLoop(EngineContext engine)
+    {
+        if (Options.Frames is not int frames)
+        {
+            engine.Run();
+            return 0;
+        }
+        if (frames > 1)
+            engine.Run(frames - 1);
+        if (engine.IsQuitRequested)
+            return 0;
+        bool? saved = null;
+        if (Options.Screenshot is { } file)
+        {
+            string path = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            engine.RequestScreenshot(path, ok => saved = ok);
+        }
+        engine.Run(1);
+        if (saved == false)
+        {
+            Log.Write($"The screenshot {Options.Screenshot} could not be written on the {engine.Graphics.BackendName} backend");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static void OpenLog(AppFolders folders)
+    {
+        try
+        {
+            Log.OpenFile(folders.LogFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"No log file at {folders.LogFile} ({e.Message}); logging to stderr only");
+        }
+    }
+
+    private sealed record Backend(IWindow Window, IGraphics Graphics, IInputSource Input, IAudioBackend Audio, IClock Clock);
+
+    private static Backend OpenBackend(bool headless)
+    {
+        if (!headless)
+        {
+            var window = RaylibWindow.TryOpen(new WindowOptions
+            {
+                Width = Window.Width,
+                Height = Window.Height,
+                Title = Window.Title,
+                Resizable = Window.Resizable,
+                TargetFps = Window.TargetFps,
+            });
+            if (window is not null)
+                return new Backend(new InterimRaylibWindow(window, Window.TargetFps), new RaylibGraphics(window), new ScriptedInput(), RaylibAudio.Open(), new StopwatchClock());
+        }
+        Log.Write(headless ? "Headless: null window, drawing and sound" : "Falling back to headless");
+        return new Backend(new NullWindow(Window), new NullGraphics(Window.Width, Window.Height), new ScriptedInput(), new SilentAudioBackend(), new ManualClock());
+    }
+}
