@@ -34,14 +34,13 @@ public sealed partial class RaylibGraphics : GraphicsBase
         ? new Vector2(target.Width, target.Height)
         : new Vector2(GetRenderWidth(), GetRenderHeight());
 
+    // The window brackets the frame with BeginDrawing/EndDrawing, so a screenshot can be taken
+    // between this frame's EndFrame and the present.
     protected override void OnBeginFrame()
     {
-        BeginDrawing();
         ClearBackground(ToRaylib(ClearColor));
         ResetPipeline();
     }
-
-    protected override void OnEndFrame() => EndDrawing();
 
     protected override void OnFlush() => Rlgl.DrawRenderBatchActive();
 

@@ -1,17 +1,27 @@
 using Raylib_cs;
 using Vantrell.Engine.Diagnostics;
+using Vantrell.Engine.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace Vantrell.Engine.Raylib;
 
-/// <summary>The native window: opening, size, fullscreen on F11, the close request. One per process.</summary>
-public sealed class RaylibWindow : IDisposable
+/// <summary>
+/// The native window: opening, size, fullscreen, focus, the close request, and the frame bracket
+/// (BeginDrawing ... EndDrawing, which presents, paces and polls input). One per process.
+/// </summary>
+public sealed class RaylibWindow : IWindow
 {
     private static bool open;
+    private int targetFps;
+    private bool inFrame;
 
-    private RaylibWindow(WindowOptions options) => Options = options;
+    private RaylibWindow(WindowSettings settings)
+    {
+        Settings = settings;
+        TargetFps = settings.TargetFps;
+    }
 
-    public WindowOptions Options { get; }
+    public WindowSettings Settings { get; }
 
     public static bool IsOpen => open;
 
@@ -19,7 +29,7 @@ public sealed class RaylibWindow : IDisposable
     /// Opens the window, or returns null with one log line when no display can be reached (the caller
     /// then runs the null backends).
     /// </summary>
-    public static RaylibWindow? TryOpen(WindowOptions options)
+    public static RaylibWindow? TryOpen(WindowSettings settings)
     {
         if (open)
             throw new InvalidOperationException("the window is already open");
@@ -31,12 +41,12 @@ public sealed class RaylibWindow : IDisposable
         }
         RaylibLog.Install();
         ConfigFlags flags = 0;
-        if (options.Resizable)
+        if (settings.Resizable)
             flags |= ConfigFlags.ResizableWindow;
-        if (options.Hidden)
+        if (settings.Hidden)
             flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
+        InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady())
         {
             Log.Write("No window: raylib could not create one; running headless with the null backends");
@@ -45,44 +55,84 @@ public sealed class RaylibWindow : IDisposable
         open = true;
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.TargetFps);
         Rlgl.DisableBackfaceCulling();
-        return new RaylibWindow(options);
+        return new RaylibWindow(settings);
     }
 
+    public string BackendName => "raylib";
+
     public int Width => GetScreenWidth();
+
     public int Height => GetScreenHeight();
 
     /// <summary>The framebuffer size in pixels (differs from the window size on high-DPI screens).</summary>
     public int RenderWidth => GetRenderWidth();
+
     public int RenderHeight => GetRenderHeight();
 
     public bool CloseRequested => WindowShouldClose();
 
-    public bool IsFullscreen => IsWindowFullscreen();
-
     public bool IsFocused => IsWindowFocused();
 
-    /// <summary>Handles the window's own keys (F11); call once per frame after input was polled.</summary>
-    public void HandleWindowKeys()
+    public bool IsMinimized => IsWindowMinimized();
+
+    public bool IsFullscreen => IsWindowFullscreen();
+
+    public int TargetFps
     {
-        if (IsKeyPressed(KeyboardKey.F11))
-            ToggleFullscreenMode();
+        get => targetFps;
+        set
+        {
+            targetFps = value;
+            SetTargetFPS(Math.Max(0, value));
+        }
     }
 
-    public void ToggleFullscreenMode()
+    public (int Width, int Height) ScreenSize
+    {
+        get
+        {
+            int monitor = GetCurrentMonitor();
+            int w = GetMonitorWidth(monitor), h = GetMonitorHeight(monitor);
+            return w > 0 && h > 0 ? (w, h) : (Width, Height);
+        }
+    }
+
+    public void ToggleFullscreen()
     {
         if (!IsWindowFullscreen())
         {
-            int monitor = GetCurrentMonitor();
-            SetWindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
-            ToggleFullscreen();
+            var (w, h) = ScreenSize;
+            SetWindowSize(w, h);
+            Raylib_cs.Raylib.ToggleFullscreen();
         }
         else
         {
-            ToggleFullscreen();
-            SetWindowSize(Options.Width, Options.Height);
+            Raylib_cs.Raylib.ToggleFullscreen();
+            SetWindowSize(Settings.Width, Settings.Height);
         }
+    }
+
+    // raylib polls input at the end of EndDrawing, after pacing; polling again here would drop
+    // the characters typed in between.
+    public void PollEvents()
+    {
+    }
+
+    public void BeginFrame()
+    {
+        if (inFrame)
+            throw new InvalidOperationException("BeginFrame called twice without EndFrame");
+        inFrame = true;
+        BeginDrawing();
+    }
+
+    public void EndFrame()
+    {
+        if (!inFrame)
+            throw new InvalidOperationException("EndFrame called without BeginFrame");
+        inFrame = false;
+        EndDrawing();
     }
 
     public void Dispose()

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Drawing.Headless;
+using Vantrell.Engine.Hosting;
 using Vantrell.Engine.Raylib;
 
 // Draws a frame of known shapes in a 960 x 640 window and prints what landed on screen, one
 // "name value" line each, for the smoke tests to check. Exit 3: no display.
 string outDir = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "vantrell-drawprobe");
 Directory.CreateDirectory(outDir);
-using var window = RaylibWindow.TryOpen(new WindowOptions { TargetFps = 0 });
+using var window = RaylibWindow.TryOpen(new WindowSettings { TargetFps = 0 });
 if (window is null)
     return 3;
 var g = new RaylibGraphics(window);
@@ -57,6 +58,7 @@ var headlessFont = new NullGraphics().LoadFont("fonts/DejaVuSans", 32);
 for (int frame = 0; frame < 3; frame++)
 {
     g.ClearColor = new Color(0, 0, 0.5f);
+    window.BeginFrame();
     g.BeginFrame();
 
     // Bottom-left quarter: red, with a half-transparent white square over its lower-left corner.
@@ -110,9 +112,11 @@ for (int frame = 0; frame < 3; frame++)
         Report("cube", 60, 40);
     }
     g.EndFrame();
+    window.EndFrame();
 }
 
 // Render target: green over its lower half (y up), exported with rows from the top.
+window.BeginFrame();
 g.BeginFrame();
 g.BeginRenderTarget(target);
 g.Camera2D = OrthoCamera.ForVirtualScreen(64, 64);
@@ -122,6 +126,7 @@ g.SetColor(0, 1, 0, 1);
 Quad(0, 0, 64, 32);
 g.EndRenderTarget();
 g.EndFrame();
+window.EndFrame();
 string exported = Path.Combine(outDir, "target.png");
 Console.WriteLine($"export {(g.ExportPng(target.Texture, exported) ? 1 : 0)}");
 foreach (var (name, y) in new[] { ("target-upper", 10), ("target-lower", 54) })

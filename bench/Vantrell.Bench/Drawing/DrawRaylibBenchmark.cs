@@ -17,7 +17,7 @@ public sealed class DrawRaylibBenchmark : IBenchmark
         int frames = args.Length > 0 && int.TryParse(args[0], out int n) ? n : 300;
         float size = args.Length > 1 && float.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out float f) ? f : 1f;
         using var xvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? BenchXvfb.Start() : null;
-        using var window = RaylibWindow.TryOpen(new WindowOptions { TargetFps = 0 });
+        using var window = RaylibWindow.TryOpen(new Vantrell.Engine.Hosting.WindowSettings { TargetFps = 0 });
         if (window is null)
         {
             Console.Error.WriteLine($"{Name}: no window can be opened here (see the log line above)");
@@ -27,7 +27,7 @@ public sealed class DrawRaylibBenchmark : IBenchmark
         Console.WriteLine($"{Name}: {SyntheticStripFrame.StripCount} strips at {window.RenderWidth}x{window.RenderHeight}, {frames} frames after warm-up, strip size x{size}");
         foreach (int runLength in new[] { 10, 500 })
         {
-            var scene = new SyntheticStripFrame(graphics, runLength, size);
+            var scene = new SyntheticStripFrame(graphics, window, runLength, size);
             var result = FrameTimer.Measure(scene.Draw, warmUp: 30, frames);
             Console.WriteLine(
                 $"  runs of {runLength,3} ({scene.Runs,3} texture switches): {result.FramesPerSecond:0.0} fps, mean {result.MeanMs:0.00} ms, " +

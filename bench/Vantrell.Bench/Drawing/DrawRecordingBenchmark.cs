@@ -16,7 +16,7 @@ public sealed class DrawRecordingBenchmark : IBenchmark
         foreach (int runLength in new[] { 10, 500 })
         {
             var graphics = new RecordingGraphics();
-            var scene = new SyntheticStripFrame(graphics, runLength);
+            var scene = new SyntheticStripFrame(graphics, new Vantrell.Engine.Hosting.NullWindow(), runLength);
             var result = FrameTimer.Measure(scene.Draw, warmUp: 200, frames);
             Console.WriteLine(
                 $"  runs of {runLength,3} ({scene.Runs,3} texture switches): mean {result.MeanMs:0.000} ms, median {result.MedianMs:0.000} ms, " +

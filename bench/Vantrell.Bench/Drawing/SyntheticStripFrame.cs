@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrell.Engine.Drawing;
+using Vantrell.Engine.Hosting;
 
 namespace Vantrell.Bench.Drawing;
 
@@ -14,14 +15,16 @@ public sealed class SyntheticStripFrame
     private const int AtlasCount = 4;
 
     private readonly IGraphics graphics;
+    private readonly IWindow window;
     private readonly Material[] materials = new Material[AtlasCount];
     private readonly Font font;
     private readonly char[] hud = new char[16];
     private int frame;
 
-    public SyntheticStripFrame(IGraphics graphics, int runLength, float size = 1f)
+    public SyntheticStripFrame(IGraphics graphics, IWindow window, int runLength, float size = 1f)
     {
         this.graphics = graphics;
+        this.window = window;
         RunLength = runLength;
         Size = size;
         for (int i = 0; i < AtlasCount; i++)
@@ -42,6 +45,7 @@ public sealed class SyntheticStripFrame
     {
         frame++;
         var g = graphics;
+        window.BeginFrame();
         g.BeginFrame();
         for (int i = 0; i < StripCount; i++)
         {
@@ -64,6 +68,7 @@ public sealed class SyntheticStripFrame
         (frame * 0.1).TryFormat(hud, out int written, "0.0");
         g.DrawText(font, hud.AsSpan(0, written), new Vector2(65, 270), 20, 0.75f, Color.White);
         g.EndFrame();
+        window.EndFrame();
     }
 
     private static byte[] AtlasPixels(int seed)

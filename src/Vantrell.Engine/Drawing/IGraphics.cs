@@ -18,12 +18,15 @@ public interface IGraphics : IImmediateDraw, ITextDraw, IDraw3D, IGraphicsResour
     /// <summary>Colour the next <see cref="BeginFrame"/> clears to.</summary>
     Color ClearColor { get; set; }
 
-    /// <summary>Starts a frame: clears to <see cref="ClearColor"/>, resets the model matrix to identity.</summary>
+    /// <summary>
+    /// Starts a frame (inside the window's frame): clears to <see cref="ClearColor"/>, resets the model
+    /// matrix to identity. The material and the 2D camera carry over from the last frame.
+    /// </summary>
     void BeginFrame();
 
     /// <summary>
-    /// Submits what is still batched and ends the frame; on a window this presents the picture and
-    /// (raylib) polls input and paces to the target frame rate.
+    /// Submits what is still batched. The picture is complete (a screenshot now shows it); the window
+    /// presents it afterwards.
     /// </summary>
     void EndFrame();
 

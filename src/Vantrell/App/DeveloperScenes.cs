@@ -1,4 +1,3 @@
-using Vantrell.Engine.Core;
 using Vantrell.Engine.Hosting;
 using Vantrell.scenes.demo;
 
@@ -7,20 +6,7 @@ namespace Vantrell.App;
 /// <summary>Scenes for developers, reached with --scene NAME; registered after the game's own.</summary>
 public static class DeveloperScenes
 {
+    // A run of a fixed number of frames is a screenshot run: the demo then holds a button down to show it pressed.
     public static void Register(EngineContext engine) =>
-        engine.Scenes.Register(DemoScene.Name, scene =>
-        {
-            scene.CreateObject("Main Camera").AddComponent<Camera>(c => c.BackgroundColor = DemoScene.Background);
-            scene.CreateObject("Demo").AddComponent<DemoHost>();
-        });
-
-    /// <summary>Draws the drawing layer's demo picture after the camera.</summary>
-    private sealed class DemoHost : Component
-    {
-        private DemoScene? demo;
-
-        protected override void Start() => demo = new DemoScene(Engine.Graphics);
-
-        protected override void OnPostRender() => demo?.Draw(Time.FrameCount);
-    }
+        DemoScene.Register(engine.Scenes, autoPress: GameApp.Options.Frames is not null);
 }

@@ -145,16 +145,9 @@ public static class GameApp
     {
         if (!headless)
         {
-            var window = RaylibWindow.TryOpen(new WindowOptions
-            {
-                Width = Window.Width,
-                Height = Window.Height,
-                Title = Window.Title,
-                Resizable = Window.Resizable,
-                TargetFps = Window.TargetFps,
-            });
+            var window = RaylibWindow.TryOpen(Window);
             if (window is not null)
-                return new Backend(new InterimRaylibWindow(window, Window.TargetFps), new RaylibGraphics(window), new ScriptedInput(), RaylibAudio.Open(), new StopwatchClock());
+                return new Backend(window, new RaylibGraphics(window), new RaylibInput(), RaylibAudio.Open(), new StopwatchClock());
         }
         Log.Write(headless ? "Headless: null window, drawing and sound" : "Falling back to headless");
         return new Backend(new NullWindow(Window), new NullGraphics(Window.Width, Window.Height), new ScriptedInput(), new SilentAudioBackend(), new ManualClock());

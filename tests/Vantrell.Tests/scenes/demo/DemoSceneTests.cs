@@ -1,20 +1,29 @@
-using System.Numerics;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Drawing.Headless;
+using Vantrell.Engine.Hosting;
+using Vantrell.Engine.Input;
 using Vantrell.scenes.demo;
 
 namespace Vantrell.Tests.scenes.demo;
 
 public class DemoSceneTests
 {
-    [Fact]
-    public void One_demo_frame_draws_every_feature_it_shows()
+    private static (EngineContext Engine, RecordingGraphics Graphics, ScriptedInput Input) Start(bool autoPress)
     {
-        var g = new RecordingGraphics();
-        var scene = new DemoScene(g);
-        g.BeginFrame();
-        scene.Draw(1);
-        g.EndFrame();
+        var graphics = new RecordingGraphics();
+        var input = new ScriptedInput();
+        var engine = new EngineContext(new EngineSetup { Graphics = graphics, Input = input, Seed = 1 });
+        DemoScene.Register(engine.Scenes, autoPress);
+        engine.Start(DemoScene.Name);
+        return (engine, graphics, input);
+    }
+
+    [Fact]
+    public void A_demo_frame_draws_every_feature_it_shows()
+    {
+        var (engine, g, _) = Start(autoPress: true);
+        using var _engine = engine;
+        engine.Step(DemoWidgets.AutoPressFrame + 2);
 
         var strips = g.Strips.AsSpan().ToArray();
         // A repeat-wrapped texture with coordinates past 1.
@@ -31,29 +40,33 @@ public class DemoSceneTests
             sizes.Add(g.Texts[i].Size * g.Texts[i].Scale);
         Assert.True(sizes.Count >= 2);
         Assert.Contains(Enumerable.Range(0, g.Texts.Count), i => g.TextString(i) == "Vantrell" && g.Texts[i].Font.Name == "fonts/DejaVuSans-Bold");
-        // A 3D view with shapes and a sky.
+        // The 3D view through the camera, with shapes, a sky and fog, in its own part of the window.
         Assert.Equal(1, g.Views3D.Count);
+        Assert.Equal(DemoPicture.View3D, g.Views3D[0].Viewport);
+        Assert.True(g.Views3D[0].Fog.Enabled);
         Assert.True(g.Shapes.Count >= 3);
         Assert.Equal(1, g.Skies.Count);
-        Assert.True(g.Meshes.Count >= 3);
+        // Widgets on top, one of them held down by the scripted pointer.
+        Assert.Contains(Enumerable.Range(0, g.Texts.Count), i => g.TextString(i) == "Pressed");
+        var drawer = engine.FindObjectOfType<DemoDrawer>()!;
+        Assert.True(drawer.Widgets!.HeldButton.IsPressed);
+        Assert.False(drawer.Widgets.StartButton.IsPressed);
     }
 
     [Fact]
-    public void The_demo_runs_headless_for_a_number_of_frames()
+    public void Clicking_the_start_button_counts_the_click()
     {
-        var g = new NullGraphics();
-        Assert.Equal(0, DemoRunner.Run(g, ["--scene", "demo", "--frames", "3"], () => false));
-        Assert.False(g.InFrame);
-        Assert.True(g.Stats.Strips > 10);
-    }
+        var (engine, g, input) = Start(autoPress: false);
+        using var _engine = engine;
+        engine.Step(2);
+        var widgets = engine.FindObjectOfType<DemoDrawer>()!.Widgets!;
+        int clicks = 0;
+        widgets.StartButton.Clicked += () => clicks++;
+        // The button's centre is at (62, 118) of the 480 x 320 canvas; the window is 960 x 640, y down.
+        input.Click(124, 640 - 236);
+        engine.Step(3);
 
-    [Theory]
-    [InlineData(new[] { "--scene", "demo" }, true)]
-    [InlineData(new[] { "--profile", "a", "--scene", "demo", "--frames", "2" }, true)]
-    [InlineData(new[] { "--scene", "menu" }, false)]
-    [InlineData(new[] { "--scene" }, false)]
-    public void The_demo_is_chosen_by_its_scene_name(string[] args, bool wanted)
-    {
-        Assert.Equal(wanted, DemoRunner.Wanted(args));
+        Assert.Equal(1, clicks);
+        Assert.Contains(Enumerable.Range(0, g.Texts.Count), i => g.TextString(i) == "clicks: 1");
     }
 }
