@@ -76,6 +76,7 @@ public static class GameApp
         });
         engine.AddLayer(new AudioLayer(audio));
         engine.AddLayer(new WidgetLayer(WidgetSystem.Current));
+        RegisterResourceLoaders(engine, audio);
         RegisterScenes(engine);
 
         string startScene = Options.Scene ?? MenuScene.Name;
@@ -98,6 +99,14 @@ public static class GameApp
     {
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         DeveloperScenes.Register(engine);
+    }
+
+    /// <summary>Textures ("herotex/...") through the drawing layer, sound clips through the audio system.</summary>
+    public static void RegisterResourceLoaders(EngineContext engine, AudioSystem audio)
+    {
+        var graphics = engine.Graphics;
+        engine.Resources.RegisterLoader<Texture>(path => graphics.LoadTexture(path), graphics.UnloadTexture);
+        engine.Resources.RegisterLoader<AudioClip>(audio.LoadClip);
     }
 
     private static int RunLoop(EngineContext engine)
@@ -149,7 +158,9 @@ public static class GameApp
             if (window is not null)
                 return new Backend(window, new RaylibGraphics(window), new RaylibInput(), RaylibAudio.Open(), new StopwatchClock());
         }
-        Log.Write(headless ? "Headless: null window, drawing and sound" : "Falling back to headless");
+        // Without a display the window backend has already said so in one line.
+        if (headless)
+            Log.Write("Headless: null window, drawing and sound");
         return new Backend(new NullWindow(Window), new NullGraphics(Window.Width, Window.Height), new ScriptedInput(), new SilentAudioBackend(), new ManualClock());
     }
 }

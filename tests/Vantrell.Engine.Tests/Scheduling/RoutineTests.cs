@@ -135,7 +135,7 @@ public class RoutineTests
         using var test = new TestEngine(s => s.CreateObject("p").AddComponent<PostRenderNote>(p => p.Order = order)).Start();
         var host = test.Engine.CreateObject("host").AddComponent<Host>();
         test.Step();
-        host.StartCoroutine(EndOfFrame(order));
+        host.StartCoroutine(EndOfFrame(order, test));
         test.Step();
         Assert.Equal(["post 1", "post 2", "end of frame 2"], order);
     }
@@ -147,10 +147,10 @@ public class RoutineTests
         protected override void OnPostRender() => Order.Add($"post {Time.FrameCount}");
     }
 
-    private IEnumerator EndOfFrame(List<string> order)
+    private static IEnumerator EndOfFrame(List<string> order, TestEngine test)
     {
         yield return new WaitForEndOfFrame();
-        order.Add($"end of frame {Vantrell.Engine.Hosting.EngineContext.Current!.Time.FrameCount}");
+        order.Add($"end of frame {test.Engine.Time.FrameCount}");
     }
 
     [Fact]

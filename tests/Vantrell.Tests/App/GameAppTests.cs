@@ -1,4 +1,6 @@
 using Vantrell.App;
+using Vantrell.Engine.Audio;
+using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Core;
 using Vantrell.Engine.Drawing.Headless;
 using Vantrell.Engine.Hosting;
@@ -23,5 +25,28 @@ public class GameAppTests
         Assert.Equal(MenuScene.Background, graphics.ClearColor);
         Assert.NotNull(engine.MainCamera);
         Assert.Contains(Enumerable.Range(0, graphics.Texts.Count), i => graphics.TextString(i) == "Vantrell");
+    }
+
+    [Fact]
+    public void Textures_load_by_resource_path_through_the_drawing_layer_and_are_released_when_unused()
+    {
+        var graphics = new RecordingGraphics();
+        using var engine = new EngineContext(new EngineSetup { Graphics = graphics });
+        using var audio = new AudioSystem(new SilentAudioBackend());
+        GameApp.RegisterResourceLoaders(engine, audio);
+        GameApp.RegisterScenes(engine);
+        engine.Start(0);
+
+        var texture = engine.Resources.Load<Texture>("herotex/bg_desert");
+        Assert.NotNull(texture);
+        Assert.False(texture.IsPlaceholder);
+        Assert.Same(texture, engine.Resources.Load<Texture>("herotex/bg_desert"));
+        Assert.True(engine.Resources.Load<Texture>("herotex/no_such_picture")!.IsPlaceholder);
+        Assert.Null(engine.Resources.Load<AudioClip>("sounds/no_such_sound"));
+
+        engine.Scenes.ReloadActiveScene();
+        engine.Step();
+        engine.Resources.UnloadUnusedAssets();
+        Assert.True(texture.IsUnloaded);
     }
 }
