@@ -6,6 +6,8 @@ using Vantrell.Engine.Raylib;
 
 // Draws a frame of known shapes in a 960 x 640 window and prints what landed on screen, one
 // "name value" line each, for the smoke tests to check. Exit 3: no display.
+if (args.Length > 0 && args[0] == "input")
+    return InputProbe.Run();
 string outDir = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "vantrell-drawprobe");
 Directory.CreateDirectory(outDir);
 using var window = RaylibWindow.TryOpen(new WindowSettings { TargetFps = 0 });

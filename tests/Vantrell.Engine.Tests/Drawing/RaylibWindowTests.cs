@@ -65,7 +65,63 @@ public class RaylibWindowTests(ITestOutputHelper output)
         }
     }
 
-    private static (int Exit, Dictionary<string, string> Lines, string Errors) RunProbe(string display, string outDir)
+    [Fact]
+    public async Task Mouse_keys_and_typed_text_from_the_X_server_reach_the_input_state()
+    {
+        string? xdotool = XvfbDisplay.FindOnPath("xdotool");
+        if (xdotool is null)
+        {
+            output.WriteLine("skipped: xdotool is not installed");
+            return;
+        }
+        using var xvfb = XvfbDisplay.TryStart(out string reason);
+        if (xvfb is null)
+        {
+            output.WriteLine("skipped: " + reason);
+            return;
+        }
+        var start = ProbeStart(xvfb.Display, "input");
+        using var child = Process.Start(start)!;
+        var stderr = child.StandardError.ReadToEndAsync();
+        var lines = new List<string>();
+        string? first = await child.StandardOutput.ReadLineAsync();
+        if (first != "ready")
+        {
+            child.WaitForExit(10_000);
+            string errors = await stderr;
+            if (errors.Contains("DllNotFoundException"))
+            {
+                output.WriteLine("skipped: the raylib native library cannot load here: " + errors);
+                return;
+            }
+            Assert.Fail($"the input probe did not open its window: {first} {errors}");
+        }
+        // Without a window manager the keyboard goes to the window under the pointer: move there first.
+        RunTool(xdotool, xvfb.Display, "search", "--sync", "--name", "Vantrell input probe", "mousemove", "--window", "%1", "100", "200",
+            "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.1",
+            "keydown", "a", "sleep", "0.2", "keyup", "a", "type", "hi");
+        for (string? line = await child.StandardOutput.ReadLineAsync(); line is not null; line = await child.StandardOutput.ReadLineAsync())
+            lines.Add(line);
+        Assert.True(child.WaitForExit(20_000), "the input probe did not finish");
+        output.WriteLine(string.Join('\n', lines));
+
+        Assert.Contains("mouse 100 200", lines);
+        Assert.Contains("key-a", lines);
+        Assert.Contains(lines, l => l.StartsWith("typed", StringComparison.Ordinal) && l.EndsWith("hi", StringComparison.Ordinal));
+    }
+
+    private static void RunTool(string tool, string display, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        Assert.True(process.WaitForExit(15_000), $"{Path.GetFileName(tool)} did not finish");
+        Assert.True(process.ExitCode == 0, $"{Path.GetFileName(tool)} failed: {process.StandardError.ReadToEnd()}");
+    }
+
+    private static ProcessStartInfo ProbeStart(string display, string argument)
     {
         string probe = Path.Combine(AppContext.BaseDirectory, "DrawProbe.dll");
         var host = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
@@ -79,8 +135,14 @@ public class RaylibWindowTests(ITestOutputHelper output)
         };
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(probe);
-        start.ArgumentList.Add(outDir);
+        start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = display;
+        return start;
+    }
+
+    private static (int Exit, Dictionary<string, string> Lines, string Errors) RunProbe(string display, string outDir)
+    {
+        var start = ProbeStart(display, outDir);
         using var child = Process.Start(start)!;
         var stdout = child.StandardOutput.ReadToEndAsync();
         var stderr = child.StandardError.ReadToEndAsync();
