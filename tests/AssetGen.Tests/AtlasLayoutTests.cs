@@ -12,6 +12,7 @@ public class AtlasLayoutTests
         foreach (var car in AtlasRects.CarAtlases) data.Add(car);
         foreach (var map in new[] { "forest", "snow", "desert" }) data.Add("object_" + map);
         foreach (var bg in new[] { "bg_map_forest", "bg_snow", "bg_desert" }) data.Add(bg);
+        foreach (var other in new[] { "home_screen_all", "hud_meter", "coin_strip", "exhaust_smoke", "effects" }) data.Add(other);
         return data;
     }
 

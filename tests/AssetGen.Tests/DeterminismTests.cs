@@ -4,7 +4,7 @@ namespace Vantrell.AssetGen.Tests;
 public class DeterminismTests
 {
     // One of each kind of generator, kept small so the test stays quick.
-    private static readonly string[] Sample = { "hero_car_10", "bg_desert", "object_snow", "road_texture_lane" };
+    private static readonly string[] Sample = { "hero_car_10", "bg_desert", "object_snow", "road_texture_lane", "hud_meter", "coin_strip", "character-_3", "sounds/coin", "sounds/police" };
 
     [Fact]
     public void Two_runs_write_identical_bytes_equal_to_the_committed_files()

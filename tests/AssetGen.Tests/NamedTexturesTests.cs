@@ -41,6 +41,67 @@ public class NamedTexturesTests
         Assert.Equal((width, height), (bmp.Width, bmp.Height));
     }
 
+    public static TheoryData<string, int, int> SceneTextures()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var e in TextureSlots.Scene)
+        {
+            var (w, h) = e.Slot switch
+            {
+                6 => (512, 64),                       // coin frames at pixel edges of a 512 strip
+                12 or 16 => (256, 64),                // cells 50 of 256 wide
+                13 => (256 * 2, 128 * 2),             // meter rectangles count in 1/256 and 1/128, drawn at twice that
+                _ => (0, 0),                          // used whole: any size
+            };
+            data.Add(e.Resource, w, h);
+        }
+        for (int i = 0; i < TextureSlots.CharacterCount; i++) data.Add(TextureSlots.Character(i), 0, 0);
+        data.Add(HostTextureSets.HomeScreenAtlas, 1024, 1024);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneTextures))]
+    public void Scene_and_runner_textures_exist(string resource, int width, int height)
+    {
+        using var bmp = Assets.LoadPng(resource);
+        if (width > 0) Assert.Equal((width, height), (bmp.Width, bmp.Height));
+        else Assert.True(bmp.Width >= 2 && bmp.Height >= 2);
+    }
+
+    [Fact]
+    public void Every_herotex_name_in_the_game_code_has_a_file()
+    {
+        // Reads every static string table of the game, so a name added anywhere must come with its texture.
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var type in typeof(HostTextureSets).Assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var f in type.GetFields(System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic))
+            {
+                object? value;
+                try { value = f.IsLiteral ? f.GetRawConstantValue() : f.GetValue(null); }
+                catch (Exception) { continue; }
+                Collect(value, names, 0);
+            }
+        }
+        Assert.Contains("herotex/home_screen_all", names);
+        var missing = names.Where(n => !File.Exists(Assets.PathOf(n, ".png"))).ToList();
+        Assert.True(missing.Count == 0, "no texture for: " + string.Join(", ", missing));
+    }
+
+    private static void Collect(object? value, ISet<string> into, int depth)
+    {
+        if (depth > 3 || value is null) return;
+        if (value is string s)
+        {
+            if (s.StartsWith("herotex/", StringComparison.Ordinal)) into.Add(s);
+            return;
+        }
+        if (value is System.Collections.IEnumerable items)
+            foreach (var item in items) Collect(item is TextureSlots.Entry e ? e.Resource : item, into, depth + 1);
+    }
+
     [Fact]
     public void Total_size_of_the_assets_stays_under_30_megabytes()
     {

@@ -1,6 +1,7 @@
 using Vantrell.AssetGen.Cars;
 using Vantrell.AssetGen.Maps;
 using Vantrell.AssetGen.Output;
+using Vantrell.AssetGen.Sounds;
 
 namespace Vantrell.AssetGen;
 
@@ -21,6 +22,25 @@ internal static class Catalog
             list.Add(new AssetSpec($"herotex/{road}.png", () => RoadArt.Generate(t, false)));
             list.Add(new AssetSpec($"herotex/{road}_lane.png", () => RoadArt.Generate(t, true)));
         }
+        list.Add(new AssetSpec("herotex/home_screen_all.png", Home.HomeAtlas.Generate));
+        list.Add(new AssetSpec("herotex/coin_strip.png", Hud.Sprites.CoinStrip));
+        list.Add(new AssetSpec("herotex/horn_sign.png", Hud.Sprites.HornSign));
+        list.Add(new AssetSpec("herotex/police_light_glow.png", Hud.Sprites.PoliceGlow));
+        list.Add(new AssetSpec("herotex/exhaust_smoke.png", Hud.Sprites.Exhaust));
+        list.Add(new AssetSpec("herotex/hud_meter.png", Hud.HudMeter.Generate));
+        list.Add(new AssetSpec("herotex/button_horn.png", () => Hud.Sprites.Button(false)));
+        list.Add(new AssetSpec("herotex/button_accelerator.png", () => Hud.Sprites.Button(true)));
+        list.Add(new AssetSpec("herotex/effects.png", Hud.Sprites.Effects));
+        list.Add(new AssetSpec("herotex/tutorial_overlay.png", Hud.Sprites.TutorialOverlay));
+        list.Add(new AssetSpec("herotex/home_tab_stripe.png", Hud.Sprites.TabStripe));
+        list.Add(new AssetSpec("herotex/line_overlay.png", Hud.Sprites.LineOverlay));
+        for (int i = 0; i < Runner.CharacterArt.Count; i++)
+        {
+            int index = i;
+            list.Add(new AssetSpec($"herotex/character-_{index + 1}.png", () => Runner.CharacterArt.Generate(index)));
+        }
+        foreach (var (name, make) in SoundBank.All())
+            list.Add(new AssetSpec($"sounds/{name}.wav", () => Sounds.Wav.Encode(make())));
         return list;
     }
 }

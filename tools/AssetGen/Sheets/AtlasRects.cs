@@ -25,6 +25,11 @@ internal static class AtlasRects
                 ("hills", new SKRectI(0, BackgroundArt.HillsTop, 512, BackgroundArt.HillsTop + BackgroundArt.HillsHeight)),
                 ("trees", new SKRectI(0, BackgroundArt.TreesTop, 512, BackgroundArt.TreesTop + BackgroundArt.TreesHeight)),
             };
+        if (name == "home_screen_all") return Home.HomeLayout.All().ToList();
+        if (name == "hud_meter") return Hud.HudMeter.Rects();
+        if (name == "coin_strip") return Hud.Sprites.CoinRects();
+        if (name == "exhaust_smoke") return Hud.Sprites.PuffRects(4);
+        if (name == "effects") return Hud.Sprites.PuffRects(5);
         return Extra.TryGetValue(name, out var rects) ? rects() : null;
     }
 
