@@ -1,10 +1,13 @@
+using Vantrell.Engine.Core;
+
 namespace Vantrell.Engine.Audio;
 
 /// <summary>
 /// Plays one clip (and any number of overlapping one-shots) with its own volume, pitch, mute and loop.
-/// Obeys the listener's pause unless <see cref="IgnoreListenerPause"/> is set.
+/// Obeys the listener's pause unless <see cref="IgnoreListenerPause"/> is set. Enabling it plays the clip
+/// when <see cref="PlayOnAwake"/> is set; disabling it (or its object) stops it.
 /// </summary>
-public partial class AudioSource
+public partial class AudioSource : Component
 {
     private readonly List<OneShot> oneShots = new();
     private AudioSystem? system;
@@ -20,7 +23,7 @@ public partial class AudioSource
     private bool startPending;  // asked to play while halted: the voice starts on release
     private float delayLeft = -1f;
 
-    /// <summary>The audio this source plays through; the process's audio unless set before the first play.</summary>
+    /// <summary>The audio this source plays through: its engine's, unless set before it wakes.</summary>
     public AudioSystem System
     {
         get => system ??= Attach(AudioSystem.Current);
@@ -101,8 +104,8 @@ public partial class AudioSource
         }
     }
 
-    /// <summary>Plays when the source is enabled.</summary>
-    public bool PlayOnAwake { get; set; } = true;
+    /// <summary>Plays whenever the source is enabled. Off unless asked for, so a scene load is not a burst of every effect.</summary>
+    public bool PlayOnAwake { get; set; }
 
     /// <summary>Keeps playing while the listener is paused (the click, the menu music).</summary>
     public bool IgnoreListenerPause
@@ -138,8 +141,8 @@ public partial class AudioSource
     private bool MainRunning =>
         started && (delayLeft >= 0f || startPending || voice is { IsPlaying: true } || voice is { IsPaused: true });
 
-    /// <summary>Position of the main clip, seconds.</summary>
-    public float Time => voice?.Time ?? 0f;
+    /// <summary>Position in the main clip, seconds.</summary>
+    public float PlaybackTime => voice?.Time ?? 0f;
 
     private bool Halted => selfPaused || (System.Paused && !ignoreListenerPause);
 
@@ -305,6 +308,26 @@ public partial class AudioSource
             return;
         delayLeft = -1f;
         StartMainVoice();
+    }
+
+    protected override void Awake()
+    {
+        if (system is null)
+            System = AudioLayer.For(Engine);
+    }
+
+    protected override void OnEnable()
+    {
+        if (PlayOnAwake && clip is not null)
+            Play();
+    }
+
+    protected override void OnDisable() => Stop();
+
+    protected override void OnDestroy()
+    {
+        ReleaseVoices();
+        system?.Unregister(this);
     }
 
     internal void ReleaseVoices()

@@ -1,16 +1,17 @@
 using Vantrell.Engine.Diagnostics;
 using Vantrell.Engine.Drawing;
+using Vantrell.Engine.Hosting;
 
 namespace Vantrell.Engine.Audio;
 
 /// <summary>
 /// Everything that sounds: the backend, the clips loaded by resource name, every live audio
-/// source, and the listener's global pause and volume. One per process (<see cref="Current"/>),
-/// set up by the composition root; sources created without one get a silent system.
+/// source, and the listener's global pause and volume. One per engine (<see cref="AudioLayer"/>),
+/// given its backend by the composition root.
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
-    private static AudioSystem? current;
+    private static AudioSystem? detached;
 
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly List<AudioSource> sources = new();
@@ -23,12 +24,9 @@ public sealed class AudioSystem : IDisposable
         AssetsRoot = assetsRoot ?? AssetPaths.Root;
     }
 
-    /// <summary>The process's audio; a silent one until the composition root installs the real one.</summary>
-    public static AudioSystem Current
-    {
-        get => current ??= new AudioSystem(new SilentAudioBackend());
-        set => current = value;
-    }
+    /// <summary>The audio of the current engine; a silent one when no engine runs.</summary>
+    public static AudioSystem Current =>
+        EngineContext.Current is { } engine ? AudioLayer.For(engine) : detached ??= new AudioSystem(new SilentAudioBackend());
 
     public IAudioBackend Backend { get; }
 
@@ -125,7 +123,7 @@ public sealed class AudioSystem : IDisposable
             source.ReleaseVoices();
         sources.Clear();
         Backend.Dispose();
-        if (ReferenceEquals(current, this))
-            current = null;
+        if (ReferenceEquals(detached, this))
+            detached = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrell.Engine.Drawing;
+using Vantrell.Engine.Hosting;
 
 namespace Vantrell.Engine.Widgets;
 
@@ -10,18 +11,15 @@ namespace Vantrell.Engine.Widgets;
 /// </summary>
 public sealed partial class WidgetSystem
 {
-    private static WidgetSystem? current;
+    private static WidgetSystem? detached;
 
     private readonly List<Canvas> canvases = new();
     private WidgetDrawContext? drawContext;
     private IGraphics? drawGraphics;
 
-    /// <summary>The process's widget system; scenes add their canvases to it.</summary>
-    public static WidgetSystem Current
-    {
-        get => current ??= new WidgetSystem();
-        set => current = value;
-    }
+    /// <summary>The widgets of the current engine (see <see cref="WidgetLayer"/>); a detached set when no engine runs.</summary>
+    public static WidgetSystem Current =>
+        EngineContext.Current is { } engine ? WidgetLayer.For(engine) : detached ??= new WidgetSystem();
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 
@@ -78,7 +76,10 @@ public sealed partial class WidgetSystem
         }
     }
 
-    /// <summary>Draws every active canvas, lowest sort order first, leaving the graphics' camera and matrix as they were.</summary>
+    /// <summary>
+    /// Draws every active canvas, lowest sort order first, leaving the graphics' camera and matrix as they
+    /// were. Lays the canvases out again first: the after-camera hooks may have moved widgets since the step.
+    /// </summary>
     public void Draw(IGraphics graphics)
     {
         var any = false;
@@ -93,6 +94,7 @@ public sealed partial class WidgetSystem
         {
             if (!canvas.Active)
                 continue;
+            canvas.Layout(Matrix3x2.Identity, default, isRoot: true);
             graphics.Camera2D = canvas.Camera;
             context.Alpha = 1f;
             context.HasClip = false;

@@ -29,7 +29,7 @@ public class AudioSourceTests
         source.Play();
         audio.Run(1.2f);
         Assert.True(source.IsPlaying);
-        Assert.InRange(source.Time, 0.15f, 0.25f);
+        Assert.InRange(source.PlaybackTime, 0.15f, 0.25f);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class AudioSourceTests
         audio.System.Paused = true;
         audio.Run(1f);
         Assert.True(effect.IsPlaying); // held, not ended
-        Assert.InRange(effect.Time, 0.19f, 0.21f);
+        Assert.InRange(effect.PlaybackTime, 0.19f, 0.21f);
         Assert.False(click.IsPlaying); // ran to its end
 
         audio.System.Paused = false;
@@ -150,7 +150,7 @@ public class AudioSourceTests
         audio.Run(0.5f);
         Assert.Equal(0f, voice.Volume);
         Assert.True(music.IsPlaying);
-        Assert.InRange(music.Time, 0.49f, 0.51f);
+        Assert.InRange(music.PlaybackTime, 0.49f, 0.51f);
 
         music.Mute = false;
         Assert.Equal(0.4f, voice.Volume, 5);
@@ -168,7 +168,7 @@ public class AudioSourceTests
         audio.Run(1f);
         source.UnPause();
         Assert.True(source.IsPlaying);
-        Assert.InRange(source.Time, 0.19f, 0.21f);
+        Assert.InRange(source.PlaybackTime, 0.19f, 0.21f);
 
         // The listener's pause ending does not release a source paused by itself.
         source.Pause();
