@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Vantrell.Engine.Audio;
 using Vantrell.Engine.Diagnostics;
-using Vantrell.Engine.Hosting;
 
 namespace Vantrell.Engine.Raylib.Audio;
 
@@ -21,7 +20,4 @@ public static class RaylibAudio
         Log.Write("audio: no sound device could be opened; playing silently");
         return new SilentAudioBackend();
     }
-
-    /// <summary>Gives the engine its sound: the sound card when one opens, else the silent player.</summary>
-    public static AudioSystem Install(EngineContext engine) => AudioLayer.Install(engine, new AudioSystem(Open()));
 }

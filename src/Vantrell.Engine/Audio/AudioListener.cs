@@ -1,6 +1,6 @@
 namespace Vantrell.Engine.Audio;
 
-/// <summary>The listener's global switches, on the current engine's audio (<see cref="AudioSystem.Current"/>).</summary>
+/// <summary>The listener's global switches, on the process's audio (<see cref="AudioSystem.Current"/>).</summary>
 public static class AudioListener
 {
     /// <summary>Pauses every source that does not ignore the listener's pause.</summary>

@@ -313,7 +313,7 @@ public partial class AudioSource : Component
     protected override void Awake()
     {
         if (system is null)
-            System = AudioLayer.For(Engine);
+            System = AudioSystem.For(Engine);
     }
 
     protected override void OnEnable()

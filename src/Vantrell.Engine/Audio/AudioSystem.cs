@@ -6,12 +6,12 @@ namespace Vantrell.Engine.Audio;
 
 /// <summary>
 /// Everything that sounds: the backend, the clips loaded by resource name, every live audio
-/// source, and the listener's global pause and volume. One per engine (<see cref="AudioLayer"/>),
-/// given its backend by the composition root.
+/// source, and the listener's global pause and volume. The composition root makes one with the
+/// platform's backend and puts it in the engine's frame loop (<see cref="AudioLayer"/>).
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
-    private static AudioSystem? detached;
+    private static AudioSystem? current;
 
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
     private readonly List<AudioSource> sources = new();
@@ -24,9 +24,21 @@ public sealed class AudioSystem : IDisposable
         AssetsRoot = assetsRoot ?? AssetPaths.Root;
     }
 
-    /// <summary>The audio of the current engine; a silent one when no engine runs.</summary>
-    public static AudioSystem Current =>
-        EngineContext.Current is { } engine ? AudioLayer.For(engine) : detached ??= new AudioSystem(new SilentAudioBackend());
+    /// <summary>The process's audio, set by the composition root; a silent one until then.</summary>
+    public static AudioSystem Current
+    {
+        get => current ??= new AudioSystem(new SilentAudioBackend());
+        set => current = value;
+    }
+
+    /// <summary>The audio an engine ticks (its <see cref="AudioLayer"/>), or <see cref="Current"/> when it has none.</summary>
+    public static AudioSystem For(EngineContext engine)
+    {
+        foreach (var layer in engine.Layers)
+            if (layer is AudioLayer audio)
+                return audio.Audio;
+        return Current;
+    }
 
     public IAudioBackend Backend { get; }
 
@@ -123,7 +135,7 @@ public sealed class AudioSystem : IDisposable
             source.ReleaseVoices();
         sources.Clear();
         Backend.Dispose();
-        if (ReferenceEquals(detached, this))
-            detached = null;
+        if (ReferenceEquals(current, this))
+            current = null;
     }
 }

@@ -14,7 +14,7 @@ public sealed class WidgetCanvas : Component
 
     protected override void OnEnable()
     {
-        widgets ??= WidgetLayer.For(Engine);
+        widgets ??= WidgetSystem.For(Engine);
         widgets.Add(Canvas);
     }
 

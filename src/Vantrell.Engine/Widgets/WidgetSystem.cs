@@ -11,15 +11,27 @@ namespace Vantrell.Engine.Widgets;
 /// </summary>
 public sealed partial class WidgetSystem
 {
-    private static WidgetSystem? detached;
+    private static WidgetSystem? current;
 
     private readonly List<Canvas> canvases = new();
     private WidgetDrawContext? drawContext;
     private IGraphics? drawGraphics;
 
-    /// <summary>The widgets of the current engine (see <see cref="WidgetLayer"/>); a detached set when no engine runs.</summary>
-    public static WidgetSystem Current =>
-        EngineContext.Current is { } engine ? WidgetLayer.For(engine) : detached ??= new WidgetSystem();
+    /// <summary>The process's widgets, which the composition root puts in the frame loop (<see cref="WidgetLayer"/>).</summary>
+    public static WidgetSystem Current
+    {
+        get => current ??= new WidgetSystem();
+        set => current = value;
+    }
+
+    /// <summary>The widgets an engine runs (its <see cref="WidgetLayer"/>), or <see cref="Current"/> when it has none.</summary>
+    public static WidgetSystem For(EngineContext engine)
+    {
+        foreach (var layer in engine.Layers)
+            if (layer is WidgetLayer widgets)
+                return widgets.Widgets;
+        return Current;
+    }
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 

@@ -1,5 +1,6 @@
 using Vantrell.Engine.Audio;
 using Vantrell.Engine.Core;
+using Vantrell.Engine.Hosting;
 using Vantrell.Engine.Tests.Hosting;
 
 namespace Vantrell.Engine.Tests.Audio;
@@ -18,7 +19,7 @@ public class AudioComponentTests
             music = holder.AddComponent<AudioSource>(s => { s.Clip = clips.Coin; s.PlayOnAwake = true; });
             click = scene.CreateObject("click").AddComponent<AudioSource>(s => s.Clip = clips.Coin);
         });
-        AudioLayer.Install(test.Engine, clips.System);
+        test.Engine.AddLayer(new AudioLayer(clips.System));
         test.Start();
 
         Assert.True(music!.IsPlaying);
@@ -47,16 +48,16 @@ public class AudioComponentTests
             holder = scene.CreateObject("effect");
             effect = holder.AddComponent<AudioSource>(s => s.Clip = clips.Music);
         });
-        AudioLayer.Install(test.Engine, clips.System);
+        test.Engine.AddLayer(new AudioLayer(clips.System));
         test.Start();
         effect!.Play();
 
         // Through the engine's audio rather than the AudioListener statics: other tests' engines run in parallel.
-        AudioLayer.For(test.Engine).Paused = true;
+        clips.System.Paused = true;
         test.Step(180);
         Assert.True(effect.IsPlaying);
         Assert.Equal(0f, effect.PlaybackTime);
-        AudioLayer.For(test.Engine).Paused = false;
+        clips.System.Paused = false;
         test.Step(6);
         Assert.InRange(effect.PlaybackTime, 0.09f, 0.11f);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrell.Engine.Core;
+using Vantrell.Engine.Hosting;
 using Vantrell.Engine.Input;
 using Vantrell.Engine.Tests.Hosting;
 using Vantrell.Engine.Widgets;
@@ -29,7 +30,9 @@ public class WidgetLayerTests
     public void A_mouse_click_reaches_a_button_of_a_scene_canvas_before_the_frame_hooks()
     {
         Screen? screen = null;
-        using var test = new TestEngine(scene => screen = scene.CreateObject("menu").AddComponent<Screen>()).Start();
+        using var test = new TestEngine(scene => screen = scene.CreateObject("menu").AddComponent<Screen>());
+        test.Engine.AddLayer(new WidgetLayer(new WidgetSystem()));
+        test.Start();
         test.Step(1);
         // 960 × 640 window: canvas (240, 160) is pixel (480, 320).
         test.Input.MoveMouse(480f, 320f).HoldMouse();
@@ -45,8 +48,11 @@ public class WidgetLayerTests
     public void Keys_drive_the_selection_and_a_reloaded_scene_takes_its_canvas_away()
     {
         Screen? screen = null;
-        using var test = new TestEngine(scene => screen = scene.CreateObject("menu").AddComponent<Screen>()).Start();
-        var widgets = WidgetLayer.For(test.Engine);
+        using var test = new TestEngine(scene => screen = scene.CreateObject("menu").AddComponent<Screen>());
+        var widgets = new WidgetSystem();
+        test.Engine.AddLayer(new WidgetLayer(widgets));
+        test.Start();
+        Assert.Same(widgets, WidgetSystem.For(test.Engine));
         test.Step(1);
         test.Input.Tap(Key.Down);
         test.Step(2);
