@@ -137,6 +137,9 @@ foreach (var (name, y) in new[] { ("target-upper", 10), ("target-lower", 54) })
     Console.WriteLine($"{name} {Color.ToByte(c.R)} {Color.ToByte(c.G)} {Color.ToByte(c.B)} {Color.ToByte(c.A)}");
 }
 
+var asset = g.LoadTexture("herotex/hero_car_1");
+Console.WriteLine($"asset {asset.Width} {asset.Height} {asset.IsPlaceholder}");
+
 const string sample = "Head Start 0.25 miles";
 Console.WriteLine($"measure {g.MeasureText(font, sample, 32).X} {headlessFont is MetricsFont} {TextMetrics.Measure(headlessFont, sample, 32).X}");
 return 0;

@@ -53,6 +53,10 @@ public class RaylibWindowTests(ITestOutputHelper output)
             Assert.Equal("0 0 0 0", lines["target-upper"]);
             Assert.Equal("0 255 0 255", lines["target-lower"]);
 
+            // A generated asset loads by resource path with the size the headless backends read from its header.
+            var headless = new RecordingGraphics().LoadTexture("herotex/hero_car_1");
+            Assert.Equal($"{headless.Width} {headless.Height} {headless.IsPlaceholder}", lines["asset"]);
+
             // Headless layout must match the window's: the same width from raylib's glyphs and from the file's metrics.
             var measure = lines["measure"].Split(' ');
             Assert.Equal(measure[0], measure[2]);
