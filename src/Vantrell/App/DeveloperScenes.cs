@@ -7,6 +7,9 @@ namespace Vantrell.App;
 public static class DeveloperScenes
 {
     // A run of a fixed number of frames is a screenshot run: the demo then holds a button down to show it pressed.
-    public static void Register(EngineContext engine) =>
+    public static void Register(EngineContext engine)
+    {
         DemoScene.Register(engine.Scenes, autoPress: GameApp.Options.Frames is not null);
+        engine.Scenes.Register(Vantrell.Render.Dev.RoadTestScene.Name, Vantrell.Render.Dev.RoadTestScene.Build);
+    }
 }

@@ -53,7 +53,7 @@ public sealed partial class RenderingEngine
     {
         if ((uint)slot >= MaterialSlots)
             throw new ArgumentOutOfRangeException(nameof(slot), slot, "material slots are 0..20");
-        if (slot is 18 or 20)
+        if (TextureSlots.Repeats(slot))
             tex.Wrap = TextureWrap.Repeat;
         var current = texture[slot];
         if (current is null)
