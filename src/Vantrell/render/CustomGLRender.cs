@@ -21,12 +21,17 @@ public sealed class CustomGLRender : Component
     /// <summary>Draws the home screen, which draws the road frame first (the home screen's business).</summary>
     public static Action? homeScreenRender;
 
+    public static readonly OrthoCamera VirtualScreen = OrthoCamera.ForVirtualScreen(480f, 320f);
+
     private Camera? camera;
 
     protected override void Awake()
     {
         instance = this;
         camera = GetComponent<Camera>();
+        RenderingEngine.Graphics = Engine.Graphics;
+        // The virtual screen fills the window; a scene load also undoes the game-over zoom.
+        Engine.Graphics.Camera2D = VirtualScreen;
         // The road game advances one step per drawn frame: its scene draws at 30 frames per second.
         Engine.TargetFrameRate = 30;
         GameController.CreateGameControllerInstance(0);

@@ -31,4 +31,16 @@ public static class RoadTextures
         foreach (var entry in TextureSlots.Scene)
             Load(entry.Slot, entry.Resource);
     }
+
+    /// <summary>How many of the scene's own slot textures a host holds (checks of a scene's set-up).</summary>
+    public static int SceneSlotsLoaded(RenderingEngine host)
+    {
+        var n = 0;
+        foreach (var entry in TextureSlots.Scene)
+        {
+            if (host.texture[entry.Slot]?.Texture is { } t && t.Name == entry.Resource)
+                n++;
+        }
+        return n;
+    }
 }

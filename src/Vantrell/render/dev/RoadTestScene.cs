@@ -53,7 +53,6 @@ public sealed class RoadTestDriver : Component, IRoadHost
         RenderingEngine.Graphics = Engine.Graphics;
         RenderingEngine.rdrEngine = host;
         RoadTextures.LoadAll(host, Engine.Graphics, options.Car, options.Map, options.Traffic, options.Home);
-        Engine.Graphics.Camera2D = OrthoCamera.ForVirtualScreen(480f, 320f);
         GameController.roadHost = this;
     }
 

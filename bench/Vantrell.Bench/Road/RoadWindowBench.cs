@@ -1,0 +1,70 @@
+using CarRun;
+using Vantrell.Bench.Drawing;
+using Vantrell.Engine.Drawing;
+using Vantrell.Engine.Raylib;
+using Vantrell.Progress;
+using Vantrell.Render;
+
+namespace Vantrell.Bench.Road;
+
+/// <summary>
+/// Road frames with the game's textures through the raylib backend in a 960 x 640 window, unpaced,
+/// driven by the autopilot: frames per second and flushes per frame. Starts a private Xvfb when
+/// DISPLAY is not set.
+/// </summary>
+public sealed class RoadWindowBench : IBenchmark
+{
+    public string Name => "roadframe-window";
+
+    public string Description => "road frames (update + drawing + texts) in a 960x640 raylib window, unpaced: fps and flushes [frames] [map]";
+
+    public int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
+        var map = args.Length > 1 && int.TryParse(args[1], out var m) ? Math.Clamp(m, 0, 2) : 0;
+        using var xvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? BenchXvfb.Start() : null;
+        using var window = RaylibWindow.TryOpen(new WindowOptions { TargetFps = 0 });
+        if (window is null)
+        {
+            Console.Error.WriteLine($"{Name}: no window can be opened here (see the log line above)");
+            return 2;
+        }
+        var gl = new RaylibGraphics(window);
+        Game.isHomeScreenVisible = false;
+        Game.tutorialON1 = false;
+        Game.currentCar = 0;
+        Game.currentMap = map;
+        Common.Seed(42);
+        var host = new RenderingEngine();
+        RenderingEngine.ResetDrawingState();
+        RenderingEngine.Graphics = gl;
+        RenderingEngine.rdrEngine = host;
+        RoadTextures.LoadAll(host, gl, 0, map, 5, home: false);
+        gl.Camera2D = OrthoCamera.ForVirtualScreen(480f, 320f);
+        var painter = new RoadTextPainter(gl);
+        var pilot = new Autopilot();
+        var gc = GameController.CreateGameControllerInstance(0);
+        var runs = 1;
+
+        void Frame()
+        {
+            if (GameController.gameOver)
+            {
+                gl.Camera2D = OrthoCamera.ForVirtualScreen(480f, 320f);
+                gc = GameController.CreateGameControllerInstance(0);
+                runs++;
+            }
+            pilot.drive(gc);
+            gl.BeginFrame();
+            CustomGLRender.DrawFrame(host);
+            painter.Draw(gl, host.textCanvas);
+            gl.EndFrame();
+        }
+
+        var result = FrameTimer.Measure(Frame, warmUp: 60, frames);
+        Console.WriteLine($"{Name}: map {map} at {window.RenderWidth}x{window.RenderHeight}, {frames} frames after warm-up, {runs} runs");
+        Console.WriteLine($"  {result.FramesPerSecond:0.0} fps, mean {result.MeanMs:0.00} ms, median {result.MedianMs:0.00} ms, p95 {result.P95Ms:0.00} ms");
+        Console.WriteLine($"  last frame: {gl.Stats}; {result.BytesPerFrame:0.#} bytes/frame");
+        return 0;
+    }
+}
