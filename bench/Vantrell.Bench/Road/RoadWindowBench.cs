@@ -23,7 +23,7 @@ public sealed class RoadWindowBench : IBenchmark
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
         var map = args.Length > 1 && int.TryParse(args[1], out var m) ? Math.Clamp(m, 0, 2) : 0;
         using var xvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? BenchXvfb.Start() : null;
-        using var window = RaylibWindow.TryOpen(new WindowOptions { TargetFps = 0 });
+        using var window = RaylibWindow.TryOpen(new Vantrell.Engine.Hosting.WindowSettings { TargetFps = 0 });
         if (window is null)
         {
             Console.Error.WriteLine($"{Name}: no window can be opened here (see the log line above)");
@@ -55,13 +55,16 @@ public sealed class RoadWindowBench : IBenchmark
                 runs++;
             }
             pilot.drive(gc);
+            window.BeginFrame();
             gl.BeginFrame();
             CustomGLRender.DrawFrame(host);
             painter.Draw(gl, host.textCanvas);
             gl.EndFrame();
+            window.EndFrame();
         }
 
         var result = FrameTimer.Measure(Frame, warmUp: 60, frames);
+        // A new run builds its track (megabytes): the bytes per frame count those builds too.
         Console.WriteLine($"{Name}: map {map} at {window.RenderWidth}x{window.RenderHeight}, {frames} frames after warm-up, {runs} runs");
         Console.WriteLine($"  {result.FramesPerSecond:0.0} fps, mean {result.MeanMs:0.00} ms, median {result.MedianMs:0.00} ms, p95 {result.P95Ms:0.00} ms");
         Console.WriteLine($"  last frame: {gl.Stats}; {result.BytesPerFrame:0.#} bytes/frame");
