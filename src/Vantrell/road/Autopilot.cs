@@ -12,7 +12,7 @@ public sealed class Autopilot
     private const float AcceleratorY = 75;
     private const float HornY = 200;
     private const int LookAhead = 14;
-    private static readonly float[] Lanes = { -0.5f, 0f, 0.5f };
+    private static readonly float[] Lanes = { -0.54f, -0.36f, -0.18f, 0f, 0.18f, 0.36f, 0.54f };
 
     private bool acceleratorHeld;
     private bool hornHeld;
@@ -33,7 +33,7 @@ public sealed class Autopilot
         SegmentType playerSegment = gc.findSegment(gc.position + gc.playerZ);
         gc.OnYTilt(tiltTowards(gc, playerSegment, chooseLine(gc, playerSegment)));
 
-        bool wantAccelerator = !slowerCarAhead(gc, playerSegment);
+        bool wantAccelerator = needsBoost(gc) && !slowerCarAhead(gc, playerSegment);
         bool wantHorn = hornCooldown <= 0 && smallCarInTheWay(gc, playerSegment);
         if (hornCooldown > 0)
             hornCooldown -= 1;
@@ -136,7 +136,7 @@ public sealed class Autopilot
                     continue;
                 float ahead = car.z - P;
                 cost += threat(ahead, (gc.speed - car.speedCar) / 30);
-                // The police car shadows the player and swipes whatever is level with it.
+                // The police car swipes whatever is level with it, from as far as a segment behind.
                 if (car.type == 0 && ahead > -800 && ahead < 400)
                     cost += 3;
             }
@@ -166,6 +166,17 @@ public sealed class Autopilot
         float tilt = (wanted - curvePush) * 15 / speedPct;
         // The controller smooths the tilt; ask for what lands on the wanted value.
         return Math.Clamp((tilt - 0.4f * gc.lastYTilt) / 0.6f, -1, 1);
+    }
+
+    /// <summary>
+    /// Boost only when the chase needs it: the accelerator ends the police car's hold-back, and at top
+    /// speed alone the police car gains; the boost also closes faster on slow traffic.
+    /// </summary>
+    private static bool needsBoost(GameController gc)
+    {
+        if (Game.currentCar == 9)
+            return true;
+        return gc.copBackingCounter < 0 && gc.copDistance < 1500;
     }
 
     private static bool slowerCarAhead(GameController gc, SegmentType playerSegment)
