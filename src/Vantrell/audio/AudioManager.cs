@@ -67,6 +67,20 @@ public sealed class AudioManager
         return manager;
     }
 
+    /// <summary>At the start of a scene: the menu music on the home screen, else the game music, held muted.</summary>
+    public void Start()
+    {
+        if (Game.isHomeScreenVisible)
+        {
+            PlayMainMenuSTK();
+        }
+        else
+        {
+            PlayGameplaySTK();
+            MuteGamePlay();
+        }
+    }
+
     private AudioSource Source(string name, bool loop = false, bool ignorePause = false) =>
         new()
         {
@@ -141,6 +155,13 @@ public sealed class AudioManager
     {
         if (SoundOn)
             SetMute(false);
+    }
+
+    /// <summary>The game music stops; the long skid follows once the second front crash would have ended.</summary>
+    public void PlayGameOverTimeUp()
+    {
+        gameplayMusic.Stop();
+        skid_long.PlayDelayed(crash_front2.Clip?.Length ?? 0);
     }
 
     public void MuteGamePlayWhenAudioIsStopped()

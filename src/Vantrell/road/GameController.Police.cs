@@ -13,6 +13,7 @@ public partial class GameController
             if (police && !blocksBroken && currentCar != 9)
                 continue;
 
+            SegmentType chain = segments[car.segmentIndex];
             SegmentType carSegment = police ? findSegment(car.z) : trafficSegment(car);
             car.prevCarX = car.offset;
             car.steer = updateCarOffset(car, carSegment, playerSegment, playerW);
@@ -37,8 +38,9 @@ public partial class GameController
                 policeMeetsTraffic(car, newSegment);
 
             decayImpact(car);
-            if (newSegment != carSegment)
-                CarChain.move(car, carSegment, newSegment);
+            // Unlink from the chain that holds the car, whatever its z said at the start.
+            if (newSegment != chain)
+                CarChain.move(car, chain, newSegment);
 
             if (car.type == 2)
                 changeLane(car, newSegment, playerSegment);
