@@ -36,24 +36,24 @@ public sealed class AudioManager
     public AudioManager(AudioSystem system)
     {
         this.system = system;
-        gameplayMusic = Source("gameplayMusic", loop: true);
-        mainMenuMusic = Source("mainMenuMusic", loop: true, ignorePause: true);
-        button = Source("button", ignorePause: true);
-        skid = Source("skid");
-        accelaration = Source("accelaration");
-        drift = Source("drift");
+        gameplayMusic = Source(SoundNames.GameplayMusic, loop: true);
+        mainMenuMusic = Source(SoundNames.MainMenuMusic, loop: true, ignorePause: true);
+        button = Source(SoundNames.Button, ignorePause: true);
+        skid = Source(SoundNames.Skid);
+        accelaration = Source(SoundNames.Accelaration);
+        drift = Source(SoundNames.Drift);
         coin = new AudioSource[CoinChannels];
         for (int i = 0; i < coin.Length; i++)
-            coin[i] = Source("coin");
-        game_over = Source("game_over");
-        skid_long = Source("skid_long");
-        crash_front2 = Source("crash_front2");
-        crash_front = Source("crash_front");
-        car_side_crash = Source("car_side_crash");
-        brakes = Source("brakes");
-        horn = Source("horn");
-        fuel_low = Source("fuel_low");
-        police = Source("police", loop: true);
+            coin[i] = Source(SoundNames.Coin);
+        game_over = Source(SoundNames.GameOver);
+        skid_long = Source(SoundNames.SkidLong);
+        crash_front2 = Source(SoundNames.CrashFront2);
+        crash_front = Source(SoundNames.CrashFront);
+        car_side_crash = Source(SoundNames.CarSideCrash);
+        brakes = Source(SoundNames.Brakes);
+        horn = Source(SoundNames.Horn);
+        fuel_low = Source(SoundNames.FuelLow);
+        police = Source(SoundNames.Police, loop: true);
     }
 
     /// <summary>Makes the one sound manager; a later one is refused and the first kept, playing on undisturbed.</summary>
@@ -85,7 +85,7 @@ public sealed class AudioManager
         new()
         {
             System = system,
-            Clip = system.LoadClip("sounds/" + name),
+            Clip = system.LoadClip(SoundNames.Resource(name)),
             Loop = loop,
             IgnoreListenerPause = ignorePause,
             PlayOnAwake = false,

@@ -85,3 +85,23 @@ public sealed class AudioManagerTests : IDisposable
         Assert.Equal((0.55f, 0.3f, true), (Manager.skid.Pitch, Manager.skid.Volume, Manager.skid.IsPlaying));
     }
 }
+
+public sealed class AudioManagerAssetTests : IDisposable
+{
+    public void Dispose() => AudioManager.instance = null;
+
+    [Fact]
+    public void The_shipped_clips_load_for_every_source()
+    {
+        using var system = new Vantrell.Engine.Audio.AudioSystem(new Vantrell.Engine.Audio.SilentAudioBackend());
+        AudioManager.instance = null;
+        var manager = new AudioManager(system);
+        var sources = new[]
+        {
+            manager.gameplayMusic, manager.mainMenuMusic, manager.button, manager.skid, manager.accelaration,
+            manager.drift, manager.game_over, manager.skid_long, manager.crash_front2, manager.crash_front,
+            manager.car_side_crash, manager.brakes, manager.horn, manager.fuel_low, manager.police,
+        }.Concat(manager.coin);
+        Assert.All(sources, s => Assert.True(s.Clip is { Length: > 0 }, "a source without its clip"));
+    }
+}
