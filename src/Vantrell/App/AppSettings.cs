@@ -21,6 +21,12 @@ public sealed class AppSettings
     /// <summary>The publisher's social page.</summary>
     public string SocialPageAddress { get; set; } = "";
 
+    /// <summary>The publisher's page on a short-message network.</summary>
+    public string ShortMessagePageAddress { get; set; } = "";
+
+    /// <summary>The store's page listing the publisher's other games.</summary>
+    public string MoreGamesAddress { get; set; } = "";
+
     public string PrivacyPolicyAddress { get; set; } = "";
 
     /// <summary>Application id at the main advertising network.</summary>

@@ -64,6 +64,9 @@ public static class GameApp
         var backend = OpenBackend(Options.Headless);
         using var audio = new AudioSystem(backend.Audio);
         AudioSystem.Current = audio;
+        Vantrell.Audio.AudioManager.Create(audio);
+        Vantrell.Scenes.Menu.RoadMenuScene.Links = new Vantrell.Render.HostLinks(
+            Settings.SocialPageAddress, Settings.ShortMessagePageAddress, Settings.MoreGamesAddress, Settings.StorePageAddress);
         var clock = backend.Clock;
         using var engine = new EngineContext(new EngineSetup
         {

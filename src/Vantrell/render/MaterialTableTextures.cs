@@ -24,6 +24,8 @@ public sealed class MaterialTableTextures : ISlotTextures
         if ((uint)slot >= (uint)table.Length)
             throw new ArgumentOutOfRangeException(nameof(slot), slot, $"the material table has slots 0..{table.Length - 1}");
         var texture = resources.LoadTexture(resourcePath);
+        if (TextureSlots.Repeats(slot))
+            texture.Wrap = TextureWrap.Repeat;
         var material = table[slot];
         if (material is null)
         {

@@ -6,8 +6,7 @@ using Vantrell.Engine.Scenes;
 namespace Vantrell.scenes;
 
 /// <summary>
-/// The main scene, build index 0. Until the menus land it holds the camera and a title card drawn
-/// after the camera; the menu screens replace the card.
+/// The main scene, build index 0. Until the menus land it is the road game's home screen.
 /// </summary>
 public static class MenuScene
 {
@@ -15,11 +14,8 @@ public static class MenuScene
 
     public static readonly Color Background = Color.FromBytes(24, 38, 64);
 
-    public static void Build(Scene scene)
-    {
-        scene.CreateObject("Main Camera").AddComponent<Camera>(c => c.BackgroundColor = Background).SceneObject.Tag = "MainCamera";
-        scene.CreateObject("Title").AddComponent<TitleCard>();
-    }
+    /// <summary>The road game's home screen and its host; the app opens on it.</summary>
+    public static void Build(Scene scene) => Vantrell.Scenes.Menu.RoadMenuScene.Build(scene);
 }
 
 /// <summary>"Vantrell" and a line under it, centred in the 480 x 320 virtual screen.</summary>

@@ -11,8 +11,9 @@ namespace Vantrell.Tests.App;
 public class GameAppTests
 {
     [Fact]
-    public void Menu_is_scene_zero_and_draws_its_title_after_clearing_to_its_colour()
+    public void Menu_is_scene_zero_and_opens_on_the_road_home_screen()
     {
+        using var state = new Vantrell.Tests.Render.HostFixture();
         var graphics = new RecordingGraphics();
         using var engine = new EngineContext(new EngineSetup { Graphics = graphics });
         GameApp.RegisterScenes(engine);
@@ -22,9 +23,9 @@ public class GameAppTests
         engine.Start(0);
         engine.Step(2);
 
-        Assert.Equal(MenuScene.Background, graphics.ClearColor);
         Assert.NotNull(engine.MainCamera);
-        Assert.Contains(Enumerable.Range(0, graphics.Texts.Count), i => graphics.TextString(i) == "Vantrell");
+        Assert.NotNull(Vantrell.Render.RenderingEngine.rdrEngine);
+        Assert.Contains(Enumerable.Range(0, graphics.Texts.Count), i => graphics.TextString(i).StartsWith("Best: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,0 +1,38 @@
+using Vantrell.Engine.Core;
+using Vantrell.Engine.Scenes;
+using Vantrell.Engine.Widgets;
+using Vantrell.Render;
+
+namespace Vantrell.Scenes.Menu;
+
+/// <summary>
+/// The main scene as the road game builds it: the screen holder with its canvas, the road host, the
+/// game camera with the frame root, and the road texts. Object order is hook order: the holder loads
+/// the saved progress and builds the widgets before the host switches textures and before the frame
+/// root makes the game controller from the game state.
+/// </summary>
+public static class RoadMenuScene
+{
+    /// <summary>The publisher's link addresses, from the settings; the composition root sets them.</summary>
+    public static HostLinks Links { get; set; } = HostLinks.None;
+
+    public static void Build(Scene scene)
+    {
+        var ui = scene.CreateObject("Menu UI");
+        var canvas = ui.AddComponent<WidgetCanvas>();
+        var shell = ui.AddComponent<MenuShell>();
+        shell.Canvas = canvas.Canvas;
+
+        var host = scene.CreateObject("Road Host").AddComponent<RenderingEngine>();
+        host.Shell = shell;
+        host.Links = Links;
+        shell.Host = host;
+
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.AddComponent<Camera>();
+        camera.AddComponent<CustomGLRender>();
+
+        scene.CreateObject("Road Texts").AddComponent<RoadTextsDrawer>();
+    }
+}

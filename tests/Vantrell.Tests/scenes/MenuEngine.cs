@@ -1,0 +1,74 @@
+using System.Numerics;
+using CarRun;
+using Vantrell.Audio;
+using Vantrell.Engine.Drawing.Headless;
+using Vantrell.Engine.Hosting;
+using Vantrell.Engine.Input;
+using Vantrell.Engine.Widgets;
+using Vantrell.Render;
+using Vantrell.Scenes.Menu;
+using Vantrell.Tests.Render;
+
+namespace Vantrell.Tests.Scenes;
+
+/// <summary>
+/// The main scene in a headless engine: recording graphics, scripted input, a manual clock and a
+/// widget system of its own, over a fresh game state and store. Puts the process-wide state back.
+/// </summary>
+internal sealed class MenuEngine : IDisposable
+{
+    private readonly HostFixture state;
+
+    public MenuEngine(int seed = 5, Action? before = null)
+    {
+        state = new HostFixture(seed);
+        ResetRoadStatics();
+        before?.Invoke();
+        Window = new NullWindow(new WindowSettings { Width = 960, Height = 640 });
+        Engine = new EngineContext(new EngineSetup { Window = Window, Graphics = Gl, Input = Input, Seed = seed });
+        Engine.AddLayer(new WidgetLayer(Widgets));
+        Engine.Scenes.Register("menu", RoadMenuScene.Build);
+        Engine.Start("menu");
+    }
+
+    public HostFixture State => state;
+    public RecordingGraphics Gl { get; } = new(960, 640);
+    public ScriptedInput Input { get; } = new();
+    public WidgetSystem Widgets { get; } = new();
+    public NullWindow Window { get; }
+    public EngineContext Engine { get; }
+
+    public RenderingEngine Host => RenderingEngine.rdrEngine ?? throw new InvalidOperationException("no host");
+
+    public MenuShell Shell => Engine.FindObjectOfType<MenuShell>() ?? throw new InvalidOperationException("no shell");
+
+    /// <summary>Runs frames at the road game's 30 per second.</summary>
+    public void Frames(int count = 1) => Engine.Step(count, 1.0 / 30.0);
+
+    /// <summary>A click at a point of the 480 x 320 widget space (y up), as window pixels.</summary>
+    public void Click(float x, float y)
+    {
+        Input.Click(x * 2f, (320f - y) * 2f);
+        Frames(2);
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        ResetRoadStatics();
+        state.Dispose();
+    }
+
+    private static void ResetRoadStatics()
+    {
+        RoadMaterials.Reset();
+        RenderingEngine.ResetDrawingState();
+        RenderingEngine.rdrEngine = null;
+        RenderingEngine.showrateScreen = false;
+        RenderingEngine.lastScreenSize = Vector2.Zero;
+        HomeNativeScreen.renderAnimCounter = 0;
+        HomeNativeScreen.ResetCaches();
+        AudioManager.instance = null;
+        GameController.gameInstance = null;
+    }
+}
