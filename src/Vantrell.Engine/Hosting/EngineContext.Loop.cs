@@ -139,6 +139,9 @@ public sealed partial class EngineContext
     /// <summary>Tells every component the app quits, destroys every object and closes the window.</summary>
     public void Shutdown()
     {
+        if (shutDown)
+            return;
+        shutDown = true;
         if (!started)
         {
             Window.Dispose();

@@ -26,6 +26,7 @@ public sealed partial class EngineContext : IDisposable
     private bool wasPaused;
     private bool quitRequested;
     private bool started;
+    private bool shutDown;
     private bool disposed;
 
     public EngineContext(EngineSetup? setup = null)

@@ -56,6 +56,9 @@ public static class GameApp
         CrashLog.Install(folders.Logs, Version);
         Log.Write($"Vantrell {Version} starting (profile {Options.Profile}{(Options.Seed is { } s ? $", seed {s}" : "")})");
         Settings = AppSettingsLoader.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, Options.Settings);
+        // The engine's generator is seeded below; the road game keeps its own source.
+        if (Options.Seed is { } seed)
+            CarRun.Common.Seed(seed);
 
         using var store = FileKeyValueStore.OpenProfile(folders.Saves, Options.Profile);
         GameStore.Current = store;
