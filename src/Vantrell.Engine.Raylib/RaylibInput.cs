@@ -20,10 +20,17 @@ public sealed class RaylibInput : IInputSource
     {
         foreach (var key in Keys)
             state.SetKey(key, IsKeyDown((Raylib_cs.KeyboardKey)(int)key));
+        // The press queue keeps taps that went down and up again within one frame; the levels miss those.
+        for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
+            state.NoteKeyPressed((Key)pressed);
         state.MousePosition = GetMousePosition();
         state.MouseWheel += GetMouseWheelMove();
         for (int b = 0; b < InputState.MouseButtonCount; b++)
+        {
             state.SetMouseButton((MouseButton)b, IsMouseButtonDown((Raylib_cs.MouseButton)b));
+            if (IsMouseButtonPressed((Raylib_cs.MouseButton)b))
+                state.NoteMouseButtonPressed((MouseButton)b);
+        }
         ReadTypedText(state.TypedText);
         ReadGamepad(state);
     }

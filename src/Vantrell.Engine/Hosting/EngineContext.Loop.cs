@@ -65,7 +65,10 @@ public sealed partial class EngineContext
         Input.Poll(Time.FrameCount, Time.UnscaledDeltaTime);
         DeliverFocusAndPause();
         if (Input.GetKeyDown(Key.F11))
+        {
             Window.ToggleFullscreen();
+            Log.Write($"{(Window.IsFullscreen ? "Fullscreen" : "Windowed")}: {Window.Width}x{Window.Height}");
+        }
 
         // 2. Delayed calls, routines, work posted from other threads.
         Scheduler.RunDueInvokes();

@@ -125,6 +125,7 @@ public sealed class InputManager
         current.CopyLevelsTo(previous);
         current.BeginPoll(frame);
         source.Poll(current);
+        current.HoldShortPresses();
         if (current.GamepadConnected != hadGamepad)
         {
             hadGamepad = current.GamepadConnected;

@@ -23,6 +23,8 @@ public sealed class InputState
     private readonly bool[] gamepadButtons = new bool[GamepadButtonCount];
     private readonly float[] gamepadAxes = new float[GamepadAxisCount];
     private readonly List<PointerContact> contacts = new(MaxContacts);
+    private readonly List<Key> keysPressed = new(16);
+    private readonly List<MouseButton> buttonsPressed = new(4);
 
     /// <summary>The frame being polled (1 in the first frame), for scripted sources.</summary>
     public int Frame { get; internal set; }
@@ -54,6 +56,23 @@ public sealed class InputState
         if ((uint)key >= KeyCount)
             throw new ArgumentOutOfRangeException(nameof(key), key, "not a key code");
         keys[(int)key] = held;
+    }
+
+    /// <summary>
+    /// The key went down since the last poll, even if it is already up again: a tap shorter than a frame.
+    /// The engine then counts it as held for this one frame, so it goes down now and up next frame.
+    /// </summary>
+    public void NoteKeyPressed(Key key)
+    {
+        if ((uint)key < KeyCount && !keysPressed.Contains(key))
+            keysPressed.Add(key);
+    }
+
+    /// <summary>As <see cref="NoteKeyPressed"/>, for a click shorter than a frame.</summary>
+    public void NoteMouseButtonPressed(MouseButton button)
+    {
+        if ((uint)button < MouseButtonCount && !buttonsPressed.Contains(button))
+            buttonsPressed.Add(button);
     }
 
     public bool IsMouseButtonHeld(MouseButton button) => (uint)button < MouseButtonCount && mouseButtons[(int)button];
@@ -92,6 +111,17 @@ public sealed class InputState
         Frame = frame;
         MouseWheel = 0f;
         TypedText.Clear();
+        keysPressed.Clear();
+        buttonsPressed.Clear();
+    }
+
+    /// <summary>Presses noted this poll whose key is up again count as held for this frame.</summary>
+    internal void HoldShortPresses()
+    {
+        foreach (var key in keysPressed)
+            keys[(int)key] = true;
+        foreach (var button in buttonsPressed)
+            mouseButtons[(int)button] = true;
     }
 }
 

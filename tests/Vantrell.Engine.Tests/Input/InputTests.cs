@@ -162,3 +162,47 @@ public class InputTests
         Assert.Equal(960, test.Window.Width);
     }
 }
+
+public class ShortPressTests
+{
+    /// <summary>A device whose key went down and up again between two polls.</summary>
+    private sealed class QuickTapSource : IInputSource
+    {
+        public bool TapKey;
+        public bool TapMouse;
+
+        public void Poll(InputState state)
+        {
+            state.SetKey(Key.Space, false);
+            state.SetMouseButton(MouseButton.Left, false);
+            if (TapKey)
+                state.NoteKeyPressed(Key.Space);
+            if (TapMouse)
+                state.NoteMouseButtonPressed(MouseButton.Left);
+            TapKey = TapMouse = false;
+        }
+    }
+
+    [Fact]
+    public void A_press_shorter_than_a_frame_goes_down_this_frame_and_up_the_next()
+    {
+        var source = new QuickTapSource();
+        using var engine = new Vantrell.Engine.Hosting.EngineContext(new Vantrell.Engine.Hosting.EngineSetup { Input = source });
+        engine.Scenes.Register("menu", _ => { });
+        engine.Start();
+        var input = engine.Input;
+
+        source.TapKey = source.TapMouse = true;
+        engine.Step();
+        Assert.True(input.GetKeyDown(Key.Space));
+        Assert.True(input.GetMouseButtonDown(MouseButton.Left));
+        Assert.Equal(TouchPhase.Began, input.GetTouch(0).Phase);
+        engine.Step();
+        Assert.True(input.GetKeyUp(Key.Space));
+        Assert.True(input.GetMouseButtonUp(MouseButton.Left));
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).Phase);
+        engine.Step();
+        Assert.False(input.GetKey(Key.Space));
+        Assert.Equal(0, input.TouchCount);
+    }
+}
