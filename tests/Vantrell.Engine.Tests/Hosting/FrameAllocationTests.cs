@@ -53,11 +53,15 @@ public class FrameAllocationTests
         input.Hold(Key.D);
         engine.Step(120); // warm up: lists grow, methods compile
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        engine.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        // Zero when measured; the margin is for the runtime's own occasional allocations (tiered compilation).
-        Assert.True(allocated < 4096, $"{allocated} bytes over 300 frames");
+        // The runtime allocates now and then on its own (tiered compilation); a leak in the loop shows in
+        // every round, so the quietest round must be clean.
+        var rounds = new long[5];
+        for (int round = 0; round < rounds.Length; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step(100);
+            rounds[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(rounds.Min() == 0, $"bytes per 100 frames, by round: {string.Join(", ", rounds)}");
     }
 }

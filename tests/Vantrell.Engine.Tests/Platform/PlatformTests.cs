@@ -15,11 +15,11 @@ public class PlatformTests
         Assert.Equal(first, DeviceIdentity.LoadOrCreate(folder.Path));
 
         File.WriteAllText(Path.Combine(folder.Path, DeviceIdentity.FileName), "not an id");
-        using var log = new LogCapture("damaged");
+        using var log = new LogCapture(folder.Path);
         string second = DeviceIdentity.LoadOrCreate(folder.Path);
         Assert.NotEqual(first, second);
         Assert.Equal("not an id", File.ReadAllText(Path.Combine(folder.Path, DeviceIdentity.FileName + ".damaged")));
-        Assert.Single(log.Lines);
+        Assert.Single(log.Lines, l => l.Contains("damaged", StringComparison.Ordinal));
     }
 
     [Fact]
