@@ -6,7 +6,8 @@ namespace Vantrell.Render.Dev;
 /// <summary>
 /// What the road test drives, from the environment variable VANTRELL_ROADTEST, a list of KEY=VALUE
 /// separated by commas or spaces: map (0 forest, 1 snow, 2 desert), car (0..11), traffic (0..8),
-/// seed, tutorial (0/1), hold (frames the tutorial's prompts wait for an answer), home (0/1), shots (frame numbers separated by '+') and shotfile (a PNG path
+/// seed, tutorial (0/1), hold (frames the tutorial's prompts wait for an answer), home (0/1),
+/// ending (ending counters separated by '+' at which each run's ending is saved), shots (frame numbers separated by '+') and shotfile (a PNG path
 /// that gets the frame number added).
 /// </summary>
 public sealed record RoadTestOptions
@@ -21,6 +22,7 @@ public sealed record RoadTestOptions
     public int Hold { get; init; } = 45;
     public bool Home { get; init; }
     public IReadOnlySet<int> Shots { get; init; } = new HashSet<int>();
+    public IReadOnlySet<int> EndingShots { get; init; } = new HashSet<int>();
     public string ShotFile { get; init; } = "roadtest.png";
 
     public static RoadTestOptions FromEnvironment() => Parse(Environment.GetEnvironmentVariable(Variable));
@@ -50,6 +52,7 @@ public sealed record RoadTestOptions
                 "hold" => options with { Hold = Number(value, 0, 100000) },
                 "home" => options with { Home = value == "1" },
                 "shots" => options with { Shots = Frames(value) },
+                "ending" => options with { EndingShots = Frames(value) },
                 "shotfile" => options with { ShotFile = value },
                 _ => Unknown(options, key),
             };

@@ -62,14 +62,20 @@ public sealed class RoadTestDriver : Component, IRoadHost
             pilot.drive(gc);
         var frame = Time.FrameCount;
         if (options.Shots.Contains(frame))
-        {
-            var file = Path.GetFullPath(options.ShotName(frame));
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            var gcNow = GameController.gameInstance;
-            Engine.RequestScreenshot(file, ok => Log.Write(ok
-                ? $"Road test: frame {frame} saved to {file} (miles {gcNow?.currentMiles:0.00}, police {gcNow?.copDistance:0} behind, tutorial {gcNow?.tutorialCounter}, ending {gcNow?.gameOverCounter})"
-                : $"Road test: frame {frame} could not be saved to {file}"));
-        }
+            Shot(frame);
+        // The frame drawn next advances the ending by one.
+        else if (GameController.gameOver && GameController.gameInstance is { } over && options.EndingShots.Contains(over.gameOverCounter + 1))
+            Shot(frame);
+    }
+
+    private void Shot(int frame)
+    {
+        var file = Path.GetFullPath(options.ShotName(frame));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        var gc = GameController.gameInstance;
+        Engine.RequestScreenshot(file, ok => Log.Write(ok
+            ? $"Road test: frame {frame} saved to {file} (miles {gc?.currentMiles:0.00}, police {gc?.copDistance:0} behind, tutorial {gc?.tutorialCounter}, ending {gc?.gameOverCounter})"
+            : $"Road test: frame {frame} could not be saved to {file}"));
     }
 
     /// <summary>Leaves a tutorial prompt on screen for a while before the autopilot answers it.</summary>
