@@ -6,19 +6,22 @@ namespace Vantrell.AssetGen.Tests;
 /// <summary>Atlases keep their art inside the rectangles the game samples, and every rectangle has art.</summary>
 public class AtlasLayoutTests
 {
-    public static TheoryData<string> Atlases()
+    /// <summary>Atlas names with the alpha above which a pixel counts as drawn (smoke puffs are faint by design).</summary>
+    public static TheoryData<string, int> Atlases()
     {
-        var data = new TheoryData<string>();
-        foreach (var car in AtlasRects.CarAtlases) data.Add(car);
-        foreach (var map in new[] { "forest", "snow", "desert" }) data.Add("object_" + map);
-        foreach (var bg in new[] { "bg_map_forest", "bg_snow", "bg_desert" }) data.Add(bg);
-        foreach (var other in new[] { "home_screen_all", "hud_meter", "coin_strip", "exhaust_smoke", "effects" }) data.Add(other);
+        var data = new TheoryData<string, int>();
+        foreach (var car in AtlasRects.CarAtlases) data.Add(car, 128);
+        foreach (var map in new[] { "forest", "snow", "desert" }) data.Add("object_" + map, 128);
+        foreach (var bg in new[] { "bg_map_forest", "bg_snow", "bg_desert" }) data.Add(bg, 128);
+        foreach (var other in new[] { "home_screen_all", "hud_meter", "coin_strip" }) data.Add(other, 128);
+        data.Add("exhaust_smoke", 8);
+        data.Add("effects", 8);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Atlases))]
-    public void Nothing_lies_outside_the_sampled_rectangles_and_each_is_filled(string name)
+    public void Nothing_lies_outside_the_sampled_rectangles_and_each_is_filled(string name, int drawnAlpha)
     {
         using var bmp = Assets.LoadPng("herotex/" + name);
         var rects = AtlasRects.For(name)!;
@@ -31,7 +34,7 @@ public class AtlasLayoutTests
             for (int x = r.Left; x < r.Right; x++)
             {
                 inside[y * bmp.Width + x] = true;
-                if (alpha[y * bmp.Width + x] > 128) opaque++;
+                if (alpha[y * bmp.Width + x] > drawnAlpha) opaque++;
             }
             float share = opaque / (float)(r.Width * r.Height);
             Assert.True(share > 0.08f, $"{name}: rectangle {label} is almost empty ({share:P0} covered)");

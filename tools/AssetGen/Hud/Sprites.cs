@@ -131,7 +131,7 @@ internal static class Sprites
     });
 
     /// <summary>Puffs in cells 50 pixels wide: frame 0 fresh and dense, later frames bigger and fainter.</summary>
-    private static void Puffs(SKCanvas c, int frames, int seed, float startR, float growR, bool rising)
+    private static void Puffs(SKCanvas c, int frames, int seed, float startR, float growR, bool rising, float strength)
     {
         var rng = new Rng((ulong)seed);
         for (int k = 0; k < frames; k++)
@@ -139,7 +139,7 @@ internal static class Sprites
             float t = k / (float)(frames - 1);
             float cx = k * 50 + 25, cy = rising ? 40 - 10 * t : 34;
             float r = startR + growR * t;
-            byte a = (byte)(235 - 170 * t);
+            byte a = (byte)(strength * (235 - 170 * t));
             c.Save();
             c.ClipRect(new SKRect(k * 50 + 1, 1, k * 50 + 49, 63));
             for (int i = 0; i < 6; i++)
@@ -157,9 +157,9 @@ internal static class Sprites
         }
     }
 
-    public static byte[] Exhaust() => Make(256, 64, c => Puffs(c, 4, 11, 12, 10, true));
+    public static byte[] Exhaust() => Make(256, 64, c => Puffs(c, 4, 11, 12, 10, true, 0.9f));
 
-    public static byte[] Effects() => Make(256, 64, c => Puffs(c, 5, 23, 12, 11, false));
+    public static byte[] Effects() => Make(256, 64, c => Puffs(c, 5, 23, 12, 11, false, 0.42f));
 
     public static IReadOnlyList<(string, SKRectI)> PuffRects(int frames) =>
         Enumerable.Range(0, frames).Select(k => ($"{k}", new SKRectI(k * 50, 0, k * 50 + 50, 64))).ToList();

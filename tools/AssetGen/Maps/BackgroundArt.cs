@@ -208,8 +208,9 @@ internal static class BackgroundArt
                 FillRidge(c, ground, bottom, new SKColor(240, 246, 255), t.Fog);
                 break;
             default:
-                FillRidge(c, Ridge(rng, baseY - 22, 16, 1, 5), bottom, new SKColor(250, 214, 120), new SKColor(240, 196, 90), new SKColor(255, 228, 150));
-                Cacti(c, rng, 14, baseY - 2);
+                FillRidge(c, Ridge(rng, baseY - 34, 22, 1, 5), bottom, new SKColor(246, 200, 110), new SKColor(236, 180, 80), new SKColor(255, 226, 150));
+                FillRidge(c, Ridge(rng, baseY - 16, 12, 2, 6), bottom, new SKColor(252, 214, 110), new SKColor(244, 198, 80), new SKColor(255, 232, 150));
+                Cacti(c, rng, 12, baseY - 2);
                 FillRidge(c, ground, bottom, new SKColor(245, 205, 70), t.Fog, new SKColor(255, 230, 110));
                 break;
         }
@@ -271,7 +272,7 @@ internal static class BackgroundArt
         var dark = new SKColor(40, 110, 55);
         for (int i = 0; i < count; i++)
         {
-            float x = (i + rng.Range(0, 1)) * Size / count, s = rng.Range(0.6f, 1.1f);
+            float x = (i + rng.Range(0, 1)) * Size / count, s = rng.Range(0.9f, 1.5f);
             bool rock = rng.Chance(0.3f);
             Wrapped(x, 30, xx =>
             {

@@ -104,7 +104,7 @@ internal static class Props
         {
             case (MapKind.Forest, 0): Bush(c, r, rng, new SKColor(70, 170, 60), new SKColor(255, 90, 130)); break;
             case (MapKind.Forest, 1): Logs(c, r); break;
-            case (MapKind.Forest, _): Mushroom(c, r); break;
+            case (MapKind.Forest, _): HayBales(c, r); break;
             case (MapKind.Snow, 0): Bush(c, r, rng, new SKColor(60, 130, 110), null, snowy: true); break;
             case (MapKind.Snow, 1): Logs(c, r, snowy: true); break;
             case (MapKind.Snow, _): Snowman(c, r); break;
@@ -175,18 +175,24 @@ internal static class Props
         }
     }
 
-    private static void Mushroom(SKCanvas c, SKRect r)
+    /// <summary>Two round hay bales, one stacked half behind the other.</summary>
+    private static void HayBales(SKCanvas c, SKRect r)
     {
-        float cx = r.MidX, baseY = r.Bottom - 6;
-        using var stem = Draw.RoundRect(cx - r.Width * 0.12f, r.Top + r.Height * 0.45f, r.Width * 0.24f, baseY - r.Top - r.Height * 0.45f, 12);
-        using (var sf = Draw.Vertical(r.Top, baseY, new SKColor(255, 250, 235), new SKColor(220, 205, 180))) Draw.Inked(c, stem, sf, Ink);
-        using var cap = new SKPath();
-        cap.AddArc(new SKRect(r.Left + 10, r.Top + 6, r.Right - 10, r.Top + r.Height * 0.95f), 180, 180);
-        cap.Close();
-        using (var cf = Draw.Vertical(r.Top, r.Top + r.Height * 0.5f, new SKColor(255, 80, 70), new SKColor(200, 30, 40))) Draw.Inked(c, cap, cf, Ink);
-        using var dot = Draw.Fill(SKColors.White);
-        foreach (var (dx, dy, rad) in new[] { (-0.25f, 0.3f, 9f), (0.05f, 0.16f, 11f), (0.28f, 0.32f, 8f), (-0.05f, 0.38f, 6f) })
-            c.DrawCircle(cx + dx * r.Width, r.Top + dy * r.Height, rad, dot);
+        var straw = new SKColor(240, 196, 80);
+        foreach (var (fx, fy, fr) in new[] { (0.36f, 0.42f, 0.34f), (0.62f, 0.6f, 0.38f) })
+        {
+            float rr = r.Height * fr, cx = r.Left + r.Width * fx, cy = r.Bottom - 6 - rr;
+            if (fy < 0.5f) cy -= r.Height * 0.12f;
+            using var side = Draw.RoundRect(cx - rr * 1.05f, cy - rr, rr * 2.1f, rr * 2, rr * 0.9f);
+            using (var sf = Draw.Vertical(cy - rr, cy + rr, Draw.Lighten(straw, 0.25f), Draw.Shade(straw, 0.72f))) Draw.Inked(c, side, sf, Ink);
+            using var end = Draw.Circle(cx + rr * 0.35f, cy, rr * 0.82f);
+            using (var ef = Draw.Radial(new SKPoint(cx + rr * 0.3f, cy - rr * 0.2f), rr, new SKColor(255, 236, 150), straw, Draw.Shade(straw, 0.8f))) Draw.Inked(c, end, ef, Ink);
+            using var swirl = Draw.Stroke(Draw.Shade(straw, 0.7f), 2.2f);
+            c.DrawArc(new SKRect(cx + rr * 0.35f - rr * 0.55f, cy - rr * 0.55f, cx + rr * 0.35f + rr * 0.55f, cy + rr * 0.55f), 20, 280, false, swirl);
+            c.DrawArc(new SKRect(cx + rr * 0.35f - rr * 0.28f, cy - rr * 0.28f, cx + rr * 0.35f + rr * 0.28f, cy + rr * 0.28f), 200, 250, false, swirl);
+            using var band = Draw.Stroke(new SKColor(200, 60, 50), 3);
+            c.DrawLine(cx - rr * 0.35f, cy - rr * 0.98f, cx - rr * 0.35f, cy + rr * 0.98f, band);
+        }
     }
 
     private static void Snowman(SKCanvas c, SKRect r)
