@@ -45,11 +45,14 @@ public sealed class RoadUpdateBench : IBenchmark
             gc.update(gc.step);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool laidMarks = MarksAhead(gc, from) != marks;
+            // The rest of the frame (road marks' lives, coins coming back, the player car's counters), untimed.
+            HeadlessFrame.afterUpdate(gc);
             if (i < 0)
                 continue;
             times[i] = ms;
             bytes[i] = allocated;
-            if (MarksAhead(gc, from) == marks)
+            if (!laidMarks)
             {
                 plainTimes.Add(ms);
                 plainBytes.Add(allocated);

@@ -13,10 +13,12 @@ public partial class GameController
             if (police && !blocksBroken && currentCar != 9)
                 continue;
 
-            SegmentType chain = segments[car.segmentIndex];
-            SegmentType carSegment = police ? findSegment(car.z) : trafficSegment(car);
+            // Segments are handled by index until one is really needed: most cars are far from the
+            // player, and touching each one's segment record costs more than the rest of its update.
+            int chain = car.segmentIndex;
+            int carIndex = police ? findSegment1(car.z) : trafficSegmentIndex(car);
             car.prevCarX = car.offset;
-            car.steer = updateCarOffset(car, carSegment, playerSegment, playerW);
+            car.steer = carOffset(car, carIndex, playerSegment, playerW);
 
             if (!police && playingTutorial && tutorialCounter < 90)
                 continue;
@@ -28,24 +30,24 @@ public partial class GameController
             if (police)
                 movePolice(car, dt);
             else
-                moveTraffic(car, carSegment, playerSegment, playerW, dt);
+                moveTraffic(car, carIndex, playerSegment, playerW, dt);
 
-            SegmentType newSegment = police ? findSegment(car.z) : trafficSegment(car);
-            car.segmentIndex = newSegment.index;
-            car.percent = (car.z - segmentLength * newSegment.index) / segmentLength;
+            int newIndex = police ? findSegment1(car.z) : trafficSegmentIndex(car);
+            car.segmentIndex = newIndex;
+            car.percent = (car.z - segmentLength * newIndex) / segmentLength;
 
             if (police)
-                policeMeetsTraffic(car, newSegment);
+                policeMeetsTraffic(car, segments[newIndex]);
 
             decayImpact(car);
             // Unlink from the chain that holds the car, whatever its z said at the start.
-            if (newSegment != chain)
-                CarChain.move(car, chain, newSegment);
+            if (newIndex != chain)
+                CarChain.move(car, segments[chain], segments[newIndex]);
 
             if (car.type == 2)
-                changeLane(car, newSegment, playerSegment);
+                changeLane(car, newIndex, playerSegment);
             if (police && currentCar != 9)
-                chaseDistanceAndCatch(car, newSegment, playerSegment);
+                chaseDistanceAndCatch(car, newIndex, playerSegment);
             if (police && currentCar == 9)
                 fleeingCarEscapes(car);
         }
@@ -188,7 +190,7 @@ public partial class GameController
         police.hitImpact = (int)(t * (police.offset - other.offset) * 42);
     }
 
-    private void chaseDistanceAndCatch(OtherCars police, SegmentType policeSegment, SegmentType playerSegment)
+    private void chaseDistanceAndCatch(OtherCars police, int policeIndex, SegmentType playerSegment)
     {
         if (!blocksBroken)
             return;
@@ -196,7 +198,7 @@ public partial class GameController
         if (copBackingCounter < 0)
         {
             // A police car far ahead in segment terms has wrapped the track end before the camera.
-            float d = policeSegment.index > playerSegment.index + 10 ? 3000 : Math.Min(P - police.z, 4000);
+            float d = policeIndex > playerSegment.index + 10 ? 3000 : Math.Min(P - police.z, 4000);
             copDistance = d;
             if (d < copDistanceLimit - 150)
                 copDistanceLimit = d + 150;

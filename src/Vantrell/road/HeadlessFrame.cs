@@ -14,7 +14,12 @@ public static class HeadlessFrame
     {
         GameController.segmentCount = gc.segments.Count;
         gc.update(gc.step);
+        afterUpdate(gc);
+    }
 
+    /// <summary>What the drawing pass of the frame would advance after the simulation step.</summary>
+    public static void afterUpdate(GameController gc)
+    {
         bool home = Game.isHomeScreenVisible;
         bool over = GameController.gameOver;
         bool paused = GameController.gamePaused;
