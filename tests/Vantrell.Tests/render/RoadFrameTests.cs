@@ -35,6 +35,33 @@ public class RoadFrameTests
     }
 
     [Fact]
+    public void A_car_behind_the_player_in_the_players_segment_is_drawn_over_the_player()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller();
+        gc.position = 2000f;
+        var playerSegment = gc.findSegment(gc.position + gc.playerZ);
+        var behind = new OtherCars { type = 2, z = gc.position + gc.playerZ - 1f, offset = 0.5f };
+        behind.percent = GameController.UtilInst.percentRemaining(behind.z, gc.segmentLength);
+        CarChain.push(behind, playerSegment);
+        GameController.gamePaused = true;  // the step holds; the frame draws what is there
+
+        gc.Render();
+
+        var order = new List<int>();
+        foreach (var s in f.Strips)
+        {
+            if (f.DrawsFrom(s, 3))
+                order.Add(3);
+            else if (f.DrawsFrom(s, 8))
+                order.Add(8);
+        }
+        Assert.Equal(1, order.Count(slot => slot == 3));
+        var player = order.IndexOf(3);
+        Assert.True(player >= 0 && player + 1 < order.Count && order[player + 1] == 8);
+    }
+
+    [Fact]
     public void The_home_frame_has_no_meter()
     {
         using var f = new RoadDrawFixture();
