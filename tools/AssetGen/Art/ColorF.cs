@@ -1,6 +1,3 @@
-using System.Numerics;
-using SkiaSharp;
-
 namespace Vantrell.AssetGen.Art;
 
 /// <summary>Linear-ish float colour used by the software renderers; 0..1 per channel.</summary>
@@ -18,11 +15,6 @@ internal readonly record struct ColorF(float R, float G, float B, float A = 1f)
         new(R + (o.R - R) * t, G + (o.G - G) * t, B + (o.B - B) * t, A + (o.A - A) * t);
 
     public ColorF Clamp() => new(Math.Clamp(R, 0, 1), Math.Clamp(G, 0, 1), Math.Clamp(B, 0, 1), Math.Clamp(A, 0, 1));
-
-    public Vector3 Rgb => new(R, G, B);
-
-    public SKColor Sk => new((byte)MathF.Round(Math.Clamp(R, 0, 1) * 255), (byte)MathF.Round(Math.Clamp(G, 0, 1) * 255),
-        (byte)MathF.Round(Math.Clamp(B, 0, 1) * 255), (byte)MathF.Round(Math.Clamp(A, 0, 1) * 255));
 
     public static ColorF operator *(ColorF a, ColorF b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

@@ -43,8 +43,6 @@ internal sealed class CarKit
 
     public int Body(params Section[] sections) => Mesh.Loft(sections, Paint, 36, 42f);
 
-    public int Part(Material m, params Section[] sections) => Mesh.Loft(sections, Mesh.Add(m), 36, 42f);
-
     /// <summary>
     /// The greenhouse: a loft whose flanks are glass framed by pillars, with the roof in paint.
     /// beltY is the bottom of the side windows; pillarZ the centres of extra (B) pillars.

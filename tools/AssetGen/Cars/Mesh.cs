@@ -24,11 +24,7 @@ internal sealed class Material
 internal readonly record struct Tri(Vector3 A, Vector3 B, Vector3 C, Vector3 Na, Vector3 Nb, Vector3 Nc, int Material, int Part);
 
 /// <summary>One loft station: a rounded cross-section (superellipse) at depth Z.</summary>
-internal readonly record struct Section(float Z, float YBot, float YTop, float WBot, float WTop, float Exponent = 6f, float X = 0f)
-{
-    public Section(float z, float yBot, float yTop, float halfWidth, float exponent = 6f)
-        : this(z, yBot, yTop, halfWidth, halfWidth, exponent) { }
-}
+internal readonly record struct Section(float Z, float YBot, float YTop, float WBot, float WTop, float Exponent = 6f, float X = 0f);
 
 /// <summary>Triangle soup with materials and part ids (parts get ink lines where they meet).</summary>
 internal sealed class Mesh
@@ -47,14 +43,6 @@ internal sealed class Mesh
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc, int mat, int part) =>
         Tris.Add(new Tri(a, b, c, na, nb, nc, mat, part));
-
-    /// <summary>A flat convex polygon, fan triangulated.</summary>
-    public void Polygon(IReadOnlyList<Vector3> pts, int mat, int part, Vector3? outwardHint = null)
-    {
-        Vector3 n = Vector3.Normalize(Vector3.Cross(pts[1] - pts[0], pts[2] - pts[0]));
-        if (outwardHint is { } h && Vector3.Dot(n, h) < 0) n = -n;
-        for (int i = 1; i + 1 < pts.Count; i++) Triangle(pts[0], pts[i], pts[i + 1], n, n, n, mat, part);
-    }
 
     /// <summary>
     /// Lofts rounded sections along z; corners whose faces bend less than <paramref name="smoothDeg"/> share

@@ -1,5 +1,3 @@
-using Vantrell.AssetGen.Art;
-
 namespace Vantrell.AssetGen.Sounds;
 
 /// <summary>Oscillators, noise, envelopes and filters: just enough for the game's effects and music.</summary>
@@ -81,13 +79,6 @@ internal static class Dsp
         int fi = Math.Min(x.Length, Samples(inSeconds)), fo = Math.Min(x.Length, Samples(outSeconds));
         for (int i = 0; i < fi; i++) x[i] *= i / (float)fi;
         for (int i = 0; i < fo; i++) x[x.Length - 1 - i] *= i / (float)fo;
-        return x;
-    }
-
-    public static float[] Noise(Rng rng, int n)
-    {
-        var x = new float[n];
-        for (int i = 0; i < n; i++) x[i] = rng.Next() * 2 - 1;
         return x;
     }
 }
