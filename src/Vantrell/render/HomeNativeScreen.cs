@@ -46,6 +46,7 @@ public static partial class HomeNativeScreen
     /// <summary>Forgets the numbers shown so the statistics are written again (each return to the home screen).</summary>
     public static void ResetCaches()
     {
+        logStats = true;
         lastTotalStars = -1;
         lastBestScore = -1;
         lastCurrentScore = -1;
@@ -207,7 +208,16 @@ public static partial class HomeNativeScreen
             canvas[14].SetText(lastTotalStarsStr);
         }
         canvas[14].Place(450f, 307f, 0.5f);
+
+        if (logStats)
+        {
+            logStats = false;
+            Vantrell.Engine.Diagnostics.Log.Write($"Home screen (tab {Game.currentTab}): {lastBestScoreStr}, {lastTotalStarsStr} stars, last run {lastCurrentScoreStr}");
+        }
     }
+
+    // One line each time the statistics are written afresh (every return to the home screen).
+    private static bool logStats;
 
     /// <summary>The checkered band across the road, drawn right after the road while the home screen shows.</summary>
     public static void RenderChecker()

@@ -56,6 +56,8 @@ public sealed partial class RenderingEngine
         if (Game.bestScore < Game.currentScore)
             Game.bestScore = Game.currentScore;
         Game.SaveGameSettings();
+        Vantrell.Engine.Diagnostics.Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Run over: {Game.currentScore:0.00} miles, {Game.currentStars} stars on map {map}; best {Game.bestScore:0.00}, {Game.gamesPlayed} games played"));
 
         if (ReviewDue(Game.gamesPlayed, Game.ratedGame))
         {

@@ -16,6 +16,9 @@ public sealed partial class RenderingEngine : Component, IRoadHost
     public const float AcceleratorY = 75f;
     public const float HornY = 200f;
 
+    /// <summary>When set, a run is driven by the autopilot instead of the tilt and the keys (end-to-end runs, benchmarks).</summary>
+    public static Autopilot? autopilot;
+
     protected override void Awake()
     {
         rdrEngine = this;
@@ -52,6 +55,12 @@ public sealed partial class RenderingEngine : Component, IRoadHost
         CheckScreenSize(new Vector2(Engine.Window.Width, Engine.Window.Height));
         if (Game.isHomeScreenVisible || GameController.gameInstance is not { } gc)
             return;
+        if (autopilot is { } pilot)
+        {
+            if (!GameController.gamePaused)
+                pilot.drive(gc);
+            return;
+        }
 
         gc.OnYTilt(ReadTilt(Input));
 

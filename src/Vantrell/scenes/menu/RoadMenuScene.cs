@@ -16,8 +16,17 @@ public static class RoadMenuScene
     /// <summary>The publisher's link addresses, from the settings; the composition root sets them.</summary>
     public static HostLinks Links { get; set; } = HostLinks.None;
 
+    /// <summary>Set VANTRELL_AUTOPILOT=1 to let the autopilot drive every run (end-to-end checks, benchmarks).</summary>
+    public const string AutopilotVariable = "VANTRELL_AUTOPILOT";
+
     public static void Build(Scene scene)
     {
+        if (RenderingEngine.autopilot is null && Environment.GetEnvironmentVariable(AutopilotVariable) == "1")
+        {
+            RenderingEngine.autopilot = new CarRun.Autopilot();
+            Vantrell.Engine.Diagnostics.Log.Write($"{AutopilotVariable}=1: the autopilot drives the runs");
+        }
+
         var ui = scene.CreateObject("Menu UI");
         var canvas = ui.AddComponent<WidgetCanvas>();
         var shell = ui.AddComponent<MenuShell>();

@@ -70,7 +70,7 @@ public static class RoadMenuWidgets
         host.homeScreenSettingTutorialButtonOn = Setting(settings, style, "homeScreenSettingTutorialButtonOn", "Tutorial: On", On, host.tutorialButtonClicked);
         host.homeScreenSettingTutorialButtonOFF = Setting(settings, style, "homeScreenSettingTutorialButtonOFF", "Tutorial: Off", Off, host.tutorialButtonClicked);
         host.homeScreenSettingRateNowButton = Setting(settings, style, "homeScreenSettingRateNowButton", "Rate Now", Steel, host.BtnRateGame);
-        host.homeScreenSettingMoreGamesButton = Setting(settings, style, "homeScreenSettingMoreGamesButton", "More Games", Steel, host.BtnMoreGames);
+        host.homeScreenSettingMoreGamesButton = Setting(settings, style, "homeScreenSettingMoreGamesButton", "More Games", Steel, host.BtnMoreGames, 9f);
         host.homeScreenSettingFacebookLikeButton = Setting(settings, style, "homeScreenSettingFacebookLikeButton", "Like Us", Steel, host.BtnFacebook);
     }
 
@@ -107,14 +107,14 @@ public static class RoadMenuWidgets
 
     private static HostButton Arrow(RectNode parent, MenuStyle style, string name, string label, Action clicked)
     {
-        var button = parent.Add(style.Button(name, label, new Color(0.1f, 0.12f, 0.18f, 0.85f), MenuStyle.Paper, 26f));
+        var button = parent.Add(style.Button(name, label, new Color(0.08f, 0.1f, 0.16f, 0.45f), MenuStyle.Paper, 26f));
         button.Clicked += clicked;
         return button;
     }
 
-    private static HostButton Setting(RectNode parent, MenuStyle style, string name, string label, Color colour, Action clicked)
+    private static HostButton Setting(RectNode parent, MenuStyle style, string name, string label, Color colour, Action clicked, float fontSize = 10f)
     {
-        var button = parent.Add(style.Button(name, label, colour, MenuStyle.Paper, 10f));
+        var button = parent.Add(style.Button(name, label, colour, MenuStyle.Paper, fontSize));
         button.Clicked += clicked;
         return button;
     }

@@ -1,0 +1,121 @@
+#!/usr/bin/env bash
+# End-to-end check of the road game in the real window under Xvfb: the app opens on the home screen,
+# a click on the start button starts a run, the autopilot drives it to its game over, the app returns
+# to the ranking tab, and after a restart the home screen still shows the best distance and the stars.
+#
+#   tools/e2e-road.sh                 # own Xvfb on a free display, throwaway profile, builds first
+#   E2E_DISPLAY=:98 tools/e2e-road.sh # use a running X server
+#   E2E_SHOTS=screenshots tools/e2e-road.sh   # keep the screenshots there
+#   E2E_NO_BUILD=1                    # use the build that is there
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+work="$(mktemp -d)"
+game_pid=""
+xvfb_pid=""
+cleanup() {
+  if [ -n "$game_pid" ] && kill -0 "$game_pid" 2>/dev/null; then kill "$game_pid" 2>/dev/null || true; wait "$game_pid" 2>/dev/null || true; fi
+  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/null || true; fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+fail() {
+  echo "e2e-road: FAILED: $*" >&2
+  for log in "$work"/*.log; do
+    [ -f "$log" ] || continue
+    echo "--- $(basename "$log") (last lines)" >&2
+    tail -n 25 "$log" >&2
+  done
+  exit 1
+}
+
+for tool in xdotool import; do
+  command -v "$tool" >/dev/null 2>&1 || { echo "e2e-road: $tool is not installed (apt-get install xdotool imagemagick)" >&2; exit 2; }
+done
+
+if [ -n "${E2E_DISPLAY:-}" ]; then
+  display="$E2E_DISPLAY"
+else
+  command -v Xvfb >/dev/null 2>&1 || { echo "e2e-road: Xvfb is not installed" >&2; exit 2; }
+  # -displayfd: Xvfb picks a free display and writes its number.
+  Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.txt" 2>&1 &
+  xvfb_pid=$!
+  for _ in $(seq 1 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+  [ -s "$work/display" ] || fail "Xvfb did not start"
+  display=":$(tr -d '[:space:]' <"$work/display")"
+fi
+export DISPLAY="$display"
+
+if [ "${E2E_NO_BUILD:-0}" != 1 ]; then
+  dotnet build src/Vantrell -c Debug -warnaserror -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt" >&2; exit 1; }
+fi
+exe="src/Vantrell/bin/Debug/net10.0/Vantrell.dll"
+[ -f "$exe" ] || fail "no build at $exe"
+
+shots="${E2E_SHOTS:-$work/shots}"
+mkdir -p "$shots"
+export XDG_DATA_HOME="$work/data"
+profile="e2e-$$"
+
+# Waits until a log holds at least N lines containing a text: wait_for LOG TEXT N SECONDS
+wait_for() {
+  local log="$1" text="$2" count="$3" seconds="$4" waited=0
+  while [ "$(grep -cF -- "$text" "$log" 2>/dev/null || true)" -lt "$count" ]; do
+    [ -n "$game_pid" ] && ! kill -0 "$game_pid" 2>/dev/null && fail "the game exited while waiting for \"$text\""
+    [ "$waited" -ge $((seconds * 10)) ] && fail "no \"$text\" (x$count) in $(basename "$log") after ${seconds}s"
+    sleep 0.1
+    waited=$((waited + 1))
+  done
+}
+
+# 1. First start: the home screen.
+VANTRELL_AUTOPILOT=1 dotnet "$exe" --profile "$profile" --seed 7 >"$work/first.log" 2>&1 &
+game_pid=$!
+wait_for "$work/first.log" "Home screen (tab 1)" 1 90
+window="$(timeout 30 xdotool search --sync --name '^Vantrell$' | head -n 1)"
+[ -n "$window" ] || fail "no game window on $display"
+sleep 0.5
+import -window "$window" "$shots/e2e-1-home.png"
+
+# 2. The start button: widget (413.5, 90) is window pixel (827, 460) at 960 x 640. A press held over
+# two frames, so a 30 fps loop sees it go down and up. 3. The run to its game over, then the ranking
+# tab. The autopilot sometimes loses a run before the first star flag: then another run, up to four.
+runs=0
+stars=0
+while [ "$runs" -lt 4 ]; do
+  runs=$((runs + 1))
+  xdotool mousemove --window "$window" 827 460 sleep 0.2 mousedown 1 sleep 0.2 mouseup 1
+  wait_for "$work/first.log" 'Scene "menu" loading' $((2 * runs)) 30
+  sleep 3
+  [ "$runs" -eq 1 ] && import -window "$window" "$shots/e2e-2-run.png"
+  wait_for "$work/first.log" "Run over:" "$runs" 600
+  wait_for "$work/first.log" "Home screen (tab 4)" "$runs" 60
+  run_line="$(grep -F "Run over:" "$work/first.log" | tail -n 1)"
+  echo "e2e-road: run $runs: $run_line"
+  stars="$(sed -E 's/.*miles, ([0-9]+) stars on map.*/\1/' <<<"$run_line")"
+  [ "$stars" -gt 0 ] && break
+  sleep 1
+done
+sleep 0.5
+import -window "$window" "$shots/e2e-3-ranking.png"
+home_line="$(grep -F "Home screen (tab 4)" "$work/first.log" | tail -n 1)"
+best="$(sed -E 's/.*best ([0-9.]+),.*/\1/' <<<"$run_line")"
+grep -qF "Best: $best, $stars stars" <<<"$home_line" || fail "the ranking tab shows \"$home_line\", expected best $best and $stars stars"
+
+kill -TERM "$game_pid"
+wait "$game_pid" 2>/dev/null || true
+game_pid=""
+
+prefs="$XDG_DATA_HOME/Vantrell/$profile/prefs.json"
+[ -f "$prefs" ] || fail "no save file at $prefs"
+grep -q "\"gamesPlayed\": $runs" "$prefs" || fail "the save file does not count the game: $(cat "$prefs")"
+grep -q "\"starsCollected0\": $stars" "$prefs" || fail "the save file does not hold the $stars stars: $(cat "$prefs")"
+
+# 4. A restart of the app still shows the best distance and the stars.
+timeout 120 dotnet "$exe" --profile "$profile" --seed 8 --frames 60 --screenshot "$shots/e2e-4-restart.png" >"$work/restart.log" 2>&1 \
+  || fail "the restart did not run its 60 frames"
+restart_line="$(grep -F "Home screen (tab" "$work/restart.log" | tail -n 1)"
+grep -qF "Best: $best, $stars stars" <<<"$restart_line" || fail "after the restart the home screen shows \"$restart_line\", expected best $best and $stars stars"
+
+echo "e2e-road: passed: best $best miles and $stars stars kept across a restart (display $display, screenshots in $shots)"
