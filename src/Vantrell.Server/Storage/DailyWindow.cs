@@ -34,19 +34,26 @@ internal sealed class DailyWindow(LeaderboardStore store, SqlDialect dialect)
                 args);
         }
         var best = (await db.FirstOrDefaultAsync<StaircaseEntry>(OldestEntry, args))!;
+        var shown = await db.FirstOrDefaultAsync<RankKey>(RankQueries.KeyOf(RankQueries.Daily), args);
         var row = new { board, player, negScore = -best.Score, achievedAt = best.AchievedAt, expiresAt = best.AchievedAt + Clock.DayMicros };
-        var joined = await db.ExecAsync(
-            "INSERT INTO daily_best (board, player_id, neg_score, achieved_at, expires_at) VALUES (@board, @player, @negScore, @achievedAt, @expiresAt) ON CONFLICT (board, player_id) DO NOTHING",
-            row) == 1;
-        if (!joined)
+        var newKey = RankKeys.Of(best.Score, best.AchievedAt);
+        if (shown is null)
+        {
+            await db.ExecAsync(
+                "INSERT INTO daily_best (board, player_id, neg_score, achieved_at, expires_at) VALUES (@board, @player, @negScore, @achievedAt, @expiresAt)",
+                row);
+            await RankCounts.MoveAsync(db, board, RankCounts.Daily, null, newKey);
+        }
+        else if (shown.NegScore != row.negScore || shown.AchievedAt != row.achievedAt)
         {
             await db.ExecAsync(
                 "UPDATE daily_best SET neg_score = @negScore, achieved_at = @achievedAt, expires_at = @expiresAt WHERE board = @board AND player_id = @player",
                 row);
+            await RankCounts.MoveAsync(db, board, RankCounts.Daily, shown.Key, newKey);
         }
         if (dialect.SingleWriter)
             InterlockedMin(ref nextSweepAt, row.expiresAt);
-        return joined;
+        return shown is null;
     }
 
     /// <summary>Moves every board's daily ranking up to <paramref name="now"/>; cheap when nothing has expired.</summary>
@@ -85,21 +92,24 @@ internal sealed class DailyWindow(LeaderboardStore store, SqlDialect dialect)
             await db.ExecAsync(dialect.LockPlayerSql, new { player });
         var args = new { board, player, cutoff = now - Clock.DayMicros };
         // Another request may have refreshed this row since it was listed.
-        var expiresAt = await db.ScalarAsync<long?>(
-            "SELECT expires_at FROM daily_best WHERE board = @board AND player_id = @player", args);
-        if (expiresAt is null || expiresAt > now)
+        var shown = await db.FirstOrDefaultAsync<ExpiringRow>(
+            "SELECT neg_score AS NegScore, achieved_at AS AchievedAt, expires_at AS ExpiresAt FROM daily_best WHERE board = @board AND player_id = @player", args);
+        if (shown is null || shown.ExpiresAt > now)
             return false;
+        var oldKey = RankKeys.Of(-shown.NegScore, shown.AchievedAt);
         await db.ExecAsync("DELETE FROM daily_entries WHERE board = @board AND player_id = @player AND achieved_at <= @cutoff", args);
         var next = await db.FirstOrDefaultAsync<StaircaseEntry>(OldestEntry, args);
         if (next is null)
         {
             await db.ExecAsync("DELETE FROM daily_best WHERE board = @board AND player_id = @player", args);
+            await RankCounts.MoveAsync(db, board, RankCounts.Daily, oldKey, null);
             await LeaderboardStore.AdjustCountsAsync(db, board, 0, -1);
             return true;
         }
         await db.ExecAsync(
             "UPDATE daily_best SET neg_score = @negScore, achieved_at = @achievedAt, expires_at = @expiresAt WHERE board = @board AND player_id = @player",
             new { board, player, negScore = -next.Score, achievedAt = next.AchievedAt, expiresAt = next.AchievedAt + Clock.DayMicros });
+        await RankCounts.MoveAsync(db, board, RankCounts.Daily, oldKey, RankKeys.Of(next.Score, next.AchievedAt));
         return true;
     }
 
@@ -113,6 +123,15 @@ internal sealed class DailyWindow(LeaderboardStore store, SqlDialect dialect)
                 return;
             seen = previous;
         }
+    }
+
+    private sealed class ExpiringRow
+    {
+        public long NegScore { get; set; }
+
+        public long AchievedAt { get; set; }
+
+        public long ExpiresAt { get; set; }
     }
 
     private sealed class DueRow

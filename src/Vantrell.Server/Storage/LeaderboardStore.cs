@@ -68,29 +68,39 @@ public sealed class LeaderboardStore : IAsyncDisposable
     /// </summary>
     public async Task<Standing> SubmitScoreAsync(string deviceId, int board, long score, DateTimeOffset now)
     {
+        var player = await RecordScoreAsync(deviceId, board, score, now);
+        return await ReadAsync(db => RankQueries.StandingAsync(db, board, player));
+    }
+
+    /// <summary>Records a score without reading the standing back; returns the player's id.</summary>
+    internal async Task<long> RecordScoreAsync(string deviceId, int board, long score, DateTimeOffset now)
+    {
         var at = Clock.Micros(now);
         await daily.SweepAsync(at);
-        var player = await WriteAsync(async db =>
+        return await WriteAsync(async db =>
         {
             var profile = await EnsurePlayerAsync(db, deviceId, at);
             if (dialect.LockPlayerSql.Length > 0)
                 await db.ExecAsync(dialect.LockPlayerSql, new { player = profile.PlayerId });
-            var args = new { board, player = profile.PlayerId, negScore = -score, at };
-            var joinedAllTime = await db.ExecAsync(
-                "INSERT INTO best_scores (board, player_id, neg_score, achieved_at) VALUES (@board, @player, @negScore, @at) ON CONFLICT (board, player_id) DO NOTHING",
-                args) == 1;
-            if (!joinedAllTime)
+            var player = profile.PlayerId;
+            var best = await db.FirstOrDefaultAsync<RankKey>(RankQueries.KeyOf(RankQueries.AllTime), new { board, player });
+            var row = new { board, player, negScore = -score, at };
+            var joinedAllTime = best is null;
+            if (best is null)
+            {
+                await db.ExecAsync("INSERT INTO best_scores (board, player_id, neg_score, achieved_at) VALUES (@board, @player, @negScore, @at)", row);
+                await RankCounts.MoveAsync(db, board, RankCounts.AllTime, null, RankKeys.Of(score, at));
+            }
+            else if (score > -best.NegScore)
             {
                 // Strictly better only: an equal score keeps the earlier submission's place.
-                await db.ExecAsync(
-                    "UPDATE best_scores SET neg_score = @negScore, achieved_at = @at WHERE board = @board AND player_id = @player AND neg_score > @negScore",
-                    args);
+                await db.ExecAsync("UPDATE best_scores SET neg_score = @negScore, achieved_at = @at WHERE board = @board AND player_id = @player", row);
+                await RankCounts.MoveAsync(db, board, RankCounts.AllTime, best.Key, RankKeys.Of(score, at));
             }
             var joinedDaily = await daily.RecordAsync(db, board, profile.PlayerId, score, at);
             await AdjustCountsAsync(db, board, joinedAllTime ? 1 : 0, joinedDaily ? 1 : 0);
-            return profile;
+            return profile.PlayerId;
         });
-        return await ReadAsync(db => RankQueries.StandingAsync(db, board, player.PlayerId));
     }
 
     /// <summary>Rows <paramref name="firstRank"/>..<paramref name="lastRank"/> of a board's ranking of the last 24 hours.</summary>

@@ -69,6 +69,18 @@ internal sealed class PostgresDialect(string connectionString) : SqlDialect
                 PRIMARY KEY (board, player_id, achieved_at, score))
             """,
         ],
+        [
+            """
+            CREATE TABLE rank_counts (
+                board INTEGER NOT NULL,
+                scope INTEGER NOT NULL,
+                level INTEGER NOT NULL,
+                bucket BIGINT NOT NULL,
+                players BIGINT NOT NULL,
+                PRIMARY KEY (board, scope, level, bucket))
+            """,
+            .. RankCountsFill((x, low, high) => $"GREATEST({low}, LEAST({x}, {high}))"),
+        ],
     ];
 
     public override ValueTask DisposeAsync() => dataSource.DisposeAsync();

@@ -23,6 +23,8 @@ internal sealed class RankKey
     public long AchievedAt { get; set; }
 
     public long PlayerId { get; set; }
+
+    public long Key => RankKeys.Of(-NegScore, AchievedAt);
 }
 
 internal sealed class RowWithName

@@ -46,4 +46,18 @@ internal abstract class SqlDialect : IAsyncDisposable
     protected static IsolationLevel Snapshot => IsolationLevel.RepeatableRead;
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
+
+    /// <summary>Statements that count the rows already on the boards into rank_counts, level by level.</summary>
+    protected static IEnumerable<string> RankCountsFill(Func<string, string, string, string> clamp)
+    {
+        var key = RankKeys.Sql(clamp);
+        foreach (var (table, scope) in new[] { ("best_scores", 0), ("daily_best", 1) })
+        {
+            for (var level = 0; level < 6; level++)
+            {
+                yield return $"INSERT INTO rank_counts (board, scope, level, bucket, players) "
+                             + $"SELECT board, {scope}, {level}, ({key}) >> {level * 10}, COUNT(*) FROM {table} GROUP BY board, ({key}) >> {level * 10}";
+            }
+        }
+    }
 }

@@ -89,5 +89,17 @@ internal sealed class SqliteDialect : SqlDialect
                 PRIMARY KEY (board, player_id, achieved_at, score)) WITHOUT ROWID
             """,
         ],
+        [
+            """
+            CREATE TABLE rank_counts (
+                board INTEGER NOT NULL,
+                scope INTEGER NOT NULL,
+                level INTEGER NOT NULL,
+                bucket INTEGER NOT NULL,
+                players INTEGER NOT NULL,
+                PRIMARY KEY (board, scope, level, bucket)) WITHOUT ROWID
+            """,
+            .. RankCountsFill((x, low, high) => $"MAX({low}, MIN({x}, {high}))"),
+        ],
     ];
 }

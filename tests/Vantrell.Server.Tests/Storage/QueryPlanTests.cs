@@ -10,7 +10,17 @@ namespace Vantrell.Server.Tests.Storage;
 [Collection(LeaderboardCollection.Name)]
 public sealed class QueryPlanTests(Backends backends)
 {
-    private static readonly object Args = new { board = 0, player = 1L, NegScore = -500L, AchievedAt = 0L, PlayerId = 1L, above = 2, rest = 3, count = 5, skip = 0 };
+    private static readonly Dictionary<string, object> Args = new()
+    {
+        ["board"] = 0, ["player"] = 1L, ["NegScore"] = -500L, ["AchievedAt"] = 0L, ["PlayerId"] = 1L, ["negScore"] = -500L,
+        ["fromTime"] = 0L, ["toTime"] = 1_000_000L, ["count"] = 5, ["skip"] = 0,
+        ["scope"] = 1, ["level"] = 2, ["low"] = 0L, ["high"] = 1023L, ["need"] = 3L,
+        ["a0"] = 5L, ["z0"] = 1023L, ["a1"] = 0L, ["z1"] = 1023L, ["a2"] = 0L, ["z2"] = 1023L,
+        ["a3"] = 0L, ["z3"] = 1023L, ["a4"] = 0L, ["z4"] = 1023L, ["a5"] = 0L,
+    };
+
+    private static IEnumerable<string> Statements =>
+        RankQueries.RankStatements.Append(RankCounts.CountAbove).Append(RankCounts.BucketAtRank);
 
     [Fact]
     public async Task Sqlite_serves_every_rank_statement_from_an_index()
@@ -18,12 +28,14 @@ public sealed class QueryPlanTests(Backends backends)
         await using var h = await Harness.StartAsync(backends, Backends.Sqlite);
         await FillAsync(h);
 
-        foreach (var sql in RankQueries.RankStatements.Append(RankQueries.Page))
+        foreach (var sql in Statements)
         {
-            var rows = await h.Store.ReadAsync(db => db.QueryAsync<dynamic>("EXPLAIN QUERY PLAN " + sql, Args));
+            var rows = await h.Store.ReadAsync(db => db.QueryAsync<dynamic>("EXPLAIN QUERY PLAN " + sql, new Dapper.DynamicParameters(Args)));
             var plan = string.Join(" | ", rows.Select(row => (string)row.detail));
-            Assert.DoesNotMatch(@"\bSCAN (d|p|daily_best|best_scores|players)\b", plan);
-            Assert.DoesNotContain("TEMP B-TREE", plan);
+            Assert.DoesNotMatch(@"\bSCAN (d|p|daily_best|best_scores|players|rank_counts)\b", plan);
+            // Only the walk down rank_counts sorts, and only the (at most 1,024) buckets of one prefix.
+            if (sql != RankCounts.BucketAtRank)
+                Assert.DoesNotContain("TEMP B-TREE", plan);
         }
     }
 
@@ -33,16 +45,18 @@ public sealed class QueryPlanTests(Backends backends)
         await using var h = await Harness.StartAsync(backends, Backends.Postgres);
         await FillAsync(h);
 
-        foreach (var sql in RankQueries.RankStatements.Append(RankQueries.Page))
+        foreach (var sql in Statements)
         {
             var plan = string.Join(" | ", await h.Store.ReadAsync(async db =>
             {
                 await db.ExecAsync("SET LOCAL enable_seqscan = off");
-                return await db.QueryAsync<string>("EXPLAIN " + sql, Args);
+                return await db.QueryAsync<string>("EXPLAIN " + sql, new Dapper.DynamicParameters(Args));
             }));
             Assert.DoesNotContain("Seq Scan on best_scores", plan);
             Assert.DoesNotContain("Seq Scan on daily_best", plan);
-            Assert.DoesNotContain("Sort", plan.Replace("Sort Key", ""));
+            Assert.DoesNotContain("Seq Scan on rank_counts", plan);
+            if (sql != RankCounts.BucketAtRank)
+                Assert.DoesNotContain("Sort", plan.Replace("Sort Key", ""));
         }
     }
 
@@ -50,7 +64,7 @@ public sealed class QueryPlanTests(Backends backends)
     {
         for (var i = 0; i < 40; i++)
             await h.SubmitAsync("p" + i, i * 7 % 23);
-        foreach (var table in new[] { "players", "best_scores", "daily_best" })
+        foreach (var table in new[] { "players", "best_scores", "daily_best", "rank_counts" })
             await h.Store.WriteAsync(db => db.ExecAsync("ANALYZE " + table));
     }
 }

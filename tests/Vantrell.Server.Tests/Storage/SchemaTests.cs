@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Configuration;
 using Vantrell.Server.Hosting;
+using Vantrell.Server.Storage;
 using Vantrell.Server.Tests.Support;
 
 namespace Vantrell.Server.Tests.Storage;
@@ -19,10 +20,46 @@ public sealed class SchemaTests(Backends backends)
         }
 
         await using var second = await Harness.StartAsync(options);
-        var versions = await second.Store.ReadAsync(db => db.QueryAsync<long>("SELECT version FROM schema_version"));
+        var versions = await second.Store.ReadAsync(db => db.QueryAsync<long>("SELECT version FROM schema_version ORDER BY version"));
 
-        Assert.Equal([1L], versions);
+        Assert.Equal([1L, 2L], versions);
         Assert.Equal(["1 ann 42"], (await second.FetchAsync("ann", 1, 5)).Page());
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Backends.Engines), MemberType = typeof(Backends))]
+    public async Task A_version_1_database_is_migrated_with_its_ranks_counted(string engine)
+    {
+        var options = await backends.FreshOptionsAsync(engine);
+        string[] before;
+        await using (var first = await Harness.StartAsync(options))
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                await first.SubmitAsync("p" + i, i * 37 % 11 * 1000 + i);
+                first.Clock.Advance(TimeSpan.FromMinutes(i));
+            }
+            before = await RanksAsync(first);
+            // What a server of schema version 1 left behind.
+            await first.Store.WriteAsync(db => db.ExecAsync("DROP TABLE rank_counts"));
+            await first.Store.WriteAsync(db => db.ExecAsync("DELETE FROM schema_version WHERE version = 2"));
+        }
+
+        await using var second = await Harness.StartAsync(options);
+
+        Assert.Equal(before, await RanksAsync(second));
+        Assert.Contains(before, r => r.StartsWith("1 "));
+    }
+
+    private static async Task<string[]> RanksAsync(Harness h)
+    {
+        var ranks = new List<string>();
+        for (var i = 0; i < 30; i++)
+        {
+            var reply = await h.PostAsync("/fetchscoreapi/parse", Wire.Fetch("p" + i, 0, i + 1, i + 1));
+            ranks.Add(string.Join(",", reply.Page()) + " " + (await h.Store.ReadAsync(db => RankQueries.StandingAsync(db, 0, i + 1))).Global);
+        }
+        return ranks.ToArray();
     }
 
     [SkippableTheory]
