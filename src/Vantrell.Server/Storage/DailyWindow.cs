@@ -14,11 +14,12 @@ internal sealed class DailyWindow(LeaderboardStore store, SqlDialect dialect)
 
     private readonly SemaphoreSlim sweepGate = new(1, 1);
 
-    // With one writer no row can come to expire before this without this process seeing it.
+    // No row expires before this. With one writer this process sees every write; with several,
+    // another server may move a row's expiry closer, so the hint is trusted for a second at most.
     private long nextSweepAt = long.MinValue;
 
     /// <summary>Adds a submission; true when the player was not on this board's daily ranking before.</summary>
-    public async Task<bool> RecordAsync(Db db, int board, long player, long score, long at)
+    public async Task<bool> RecordAsync(Db db, int board, long player, long score, long at, Dictionary<(int, int, long), long> moves)
     {
         var args = new { board, player, score, at, cutoff = at - Clock.DayMicros };
         await db.ExecAsync(
@@ -42,24 +43,23 @@ internal sealed class DailyWindow(LeaderboardStore store, SqlDialect dialect)
             await db.ExecAsync(
                 "INSERT INTO daily_best (board, player_id, neg_score, achieved_at, expires_at) VALUES (@board, @player, @negScore, @achievedAt, @expiresAt)",
                 row);
-            await RankCounts.MoveAsync(db, board, RankCounts.Daily, null, newKey);
+            RankCounts.Move(moves, RankCounts.Daily, null, newKey);
         }
         else if (shown.NegScore != row.negScore || shown.AchievedAt != row.achievedAt)
         {
             await db.ExecAsync(
                 "UPDATE daily_best SET neg_score = @negScore, achieved_at = @achievedAt, expires_at = @expiresAt WHERE board = @board AND player_id = @player",
                 row);
-            await RankCounts.MoveAsync(db, board, RankCounts.Daily, shown.Key, newKey);
+            RankCounts.Move(moves, RankCounts.Daily, shown.Key, newKey);
         }
-        if (dialect.SingleWriter)
-            InterlockedMin(ref nextSweepAt, row.expiresAt);
+        InterlockedMin(ref nextSweepAt, row.expiresAt);
         return shown is null;
     }
 
     /// <summary>Moves every board's daily ranking up to <paramref name="now"/>; cheap when nothing has expired.</summary>
     public async Task SweepAsync(long now)
     {
-        if (dialect.SingleWriter && now < Interlocked.Read(ref nextSweepAt))
+        if (now < Interlocked.Read(ref nextSweepAt))
             return;
         await sweepGate.WaitAsync();
         try
@@ -74,11 +74,9 @@ internal sealed class DailyWindow(LeaderboardStore store, SqlDialect dialect)
                 foreach (var row in due)
                     await store.WriteAsync(db => RefreshAsync(db, row.Board, row.PlayerId, now));
             }
-            if (dialect.SingleWriter)
-            {
-                var next = await store.ReadAsync(db => db.ScalarAsync<long?>("SELECT MIN(expires_at) FROM daily_best"));
-                Interlocked.Exchange(ref nextSweepAt, Math.Min(next ?? long.MaxValue, now + Clock.DayMicros));
-            }
+            var next = await store.ReadAsync(db => db.ScalarAsync<long?>("SELECT MIN(expires_at) FROM daily_best"));
+            var trusted = dialect.SingleWriter ? Clock.DayMicros : 1_000_000;
+            Interlocked.Exchange(ref nextSweepAt, Math.Min(next ?? long.MaxValue, now + trusted));
         }
         finally
         {
@@ -102,15 +100,22 @@ internal sealed class DailyWindow(LeaderboardStore store, SqlDialect dialect)
         if (next is null)
         {
             await db.ExecAsync("DELETE FROM daily_best WHERE board = @board AND player_id = @player", args);
-            await RankCounts.MoveAsync(db, board, RankCounts.Daily, oldKey, null);
             await LeaderboardStore.AdjustCountsAsync(db, board, 0, -1);
+            await MoveAsync(db, board, oldKey, null);
             return true;
         }
         await db.ExecAsync(
             "UPDATE daily_best SET neg_score = @negScore, achieved_at = @achievedAt, expires_at = @expiresAt WHERE board = @board AND player_id = @player",
             new { board, player, negScore = -next.Score, achievedAt = next.AchievedAt, expiresAt = next.AchievedAt + Clock.DayMicros });
-        await RankCounts.MoveAsync(db, board, RankCounts.Daily, oldKey, RankKeys.Of(next.Score, next.AchievedAt));
+        await MoveAsync(db, board, oldKey, RankKeys.Of(next.Score, next.AchievedAt));
         return true;
+    }
+
+    private static Task MoveAsync(Db db, int board, long? oldKey, long? newKey)
+    {
+        var moves = new Dictionary<(int, int, long), long>();
+        RankCounts.Move(moves, RankCounts.Daily, oldKey, newKey);
+        return RankCounts.ApplyAsync(db, board, moves);
     }
 
     private static void InterlockedMin(ref long target, long value)

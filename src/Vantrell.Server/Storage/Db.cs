@@ -3,8 +3,8 @@ using Dapper;
 
 namespace Vantrell.Server.Storage;
 
-/// <summary>One open connection and its transaction; every statement takes its values as parameters.</summary>
-internal sealed class Db(DbConnection connection, DbTransaction transaction)
+/// <summary>One open connection and its transaction, if any; every statement takes its values as parameters.</summary>
+internal sealed class Db(DbConnection connection, DbTransaction? transaction)
 {
     public Task<int> ExecAsync(string sql, object? args = null) =>
         connection.ExecuteAsync(sql, args, transaction);

@@ -77,28 +77,30 @@ public sealed class LeaderboardStore : IAsyncDisposable
     {
         var at = Clock.Micros(now);
         await daily.SweepAsync(at);
+        var profile = await EnsurePlayerAsync(deviceId, now);
         return await WriteAsync(async db =>
         {
-            var profile = await EnsurePlayerAsync(db, deviceId, at);
             if (dialect.LockPlayerSql.Length > 0)
                 await db.ExecAsync(dialect.LockPlayerSql, new { player = profile.PlayerId });
             var player = profile.PlayerId;
             var best = await db.FirstOrDefaultAsync<RankKey>(RankQueries.KeyOf(RankQueries.AllTime), new { board, player });
             var row = new { board, player, negScore = -score, at };
             var joinedAllTime = best is null;
+            var moves = new Dictionary<(int, int, long), long>();
             if (best is null)
             {
                 await db.ExecAsync("INSERT INTO best_scores (board, player_id, neg_score, achieved_at) VALUES (@board, @player, @negScore, @at)", row);
-                await RankCounts.MoveAsync(db, board, RankCounts.AllTime, null, RankKeys.Of(score, at));
+                RankCounts.Move(moves, RankCounts.AllTime, null, RankKeys.Of(score, at));
             }
             else if (score > -best.NegScore)
             {
                 // Strictly better only: an equal score keeps the earlier submission's place.
                 await db.ExecAsync("UPDATE best_scores SET neg_score = @negScore, achieved_at = @at WHERE board = @board AND player_id = @player", row);
-                await RankCounts.MoveAsync(db, board, RankCounts.AllTime, best.Key, RankKeys.Of(score, at));
+                RankCounts.Move(moves, RankCounts.AllTime, best.Key, RankKeys.Of(score, at));
             }
-            var joinedDaily = await daily.RecordAsync(db, board, profile.PlayerId, score, at);
+            var joinedDaily = await daily.RecordAsync(db, board, profile.PlayerId, score, at, moves);
             await AdjustCountsAsync(db, board, joinedAllTime ? 1 : 0, joinedDaily ? 1 : 0);
+            await RankCounts.ApplyAsync(db, board, moves);
             return profile.PlayerId;
         });
     }
@@ -140,15 +142,16 @@ public sealed class LeaderboardStore : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Reads outside any transaction: each statement sees the latest commit. A read racing a write
+    /// may see a rank and rows one submission apart, which the next request puts right.
+    /// </summary>
     internal async Task<T> ReadAsync<T>(Func<Db, Task<T>> work)
     {
         await using var connection = dialect.CreateConnection();
         await connection.OpenAsync();
         await dialect.PrepareAsync(connection);
-        await using var transaction = await dialect.BeginReadAsync(connection);
-        var result = await work(new Db(connection, transaction));
-        await transaction.CommitAsync();
-        return result;
+        return await work(new Db(connection, null));
     }
 
     private async Task<PlayerProfile> EnsurePlayerAsync(Db db, string deviceId, long at)

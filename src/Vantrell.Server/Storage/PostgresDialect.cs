@@ -6,7 +6,16 @@ namespace Vantrell.Server.Storage;
 /// <summary>For deployments: many writers at once, kept apart per player by advisory locks.</summary>
 internal sealed class PostgresDialect(string connectionString) : SqlDialect
 {
-    private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(WithPreparedStatements(connectionString));
+
+    /// <summary>The same few statements run on every request: let the server keep them prepared, unless the setting says otherwise.</summary>
+    private static string WithPreparedStatements(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (builder.MaxAutoPrepare == 0)
+            builder.MaxAutoPrepare = 64;
+        return builder.ConnectionString;
+    }
 
     public override string Name => "PostgreSQL";
 
@@ -20,8 +29,6 @@ internal sealed class PostgresDialect(string connectionString) : SqlDialect
     public override DbConnection CreateConnection() => dataSource.CreateConnection();
 
     public override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) => connection.BeginTransactionAsync();
-
-    public override ValueTask<DbTransaction> BeginReadAsync(DbConnection connection) => connection.BeginTransactionAsync(Snapshot);
 
     public override IReadOnlyList<string[]> Migrations { get; } =
     [

@@ -27,37 +27,47 @@ internal static class RankCounts
         + " FROM rank_counts WHERE board = @board AND scope = @scope AND level = @level AND bucket >= @low AND bucket <= @high) x"
         + " WHERE Above < @need ORDER BY Bucket LIMIT 1";
 
-    /// <summary>Moves one row from <paramref name="oldKey"/> to <paramref name="newKey"/>; null for a row that arrives or leaves.</summary>
-    public static async Task MoveAsync(Db db, int board, int scope, long? oldKey, long? newKey)
+    /// <summary>Notes that one row moves from <paramref name="oldKey"/> to <paramref name="newKey"/>; null for a row that arrives or leaves.</summary>
+    public static void Move(Dictionary<(int Scope, int Level, long Bucket), long> changes, int scope, long? oldKey, long? newKey)
     {
-        var deltas = new Dictionary<(int Level, long Bucket), long>();
         for (var level = 0; level < Levels; level++)
         {
             if (oldKey is long from)
-                Add(deltas, (level, from >> (level * LevelBits)), -1);
+                Add(changes, (scope, level, from >> (level * LevelBits)), -1);
             if (newKey is long to)
-                Add(deltas, (level, to >> (level * LevelBits)), +1);
+                Add(changes, (scope, level, to >> (level * LevelBits)), +1);
         }
-        var changes = deltas.Where(d => d.Value != 0).ToList();
-        if (changes.Count == 0)
-            return;
+    }
 
-        var args = new DynamicParameters(new { board, scope });
+    /// <summary>
+    /// Applies noted moves in one statement, last thing before the commit: the upper prefixes are
+    /// shared by every row of a board, so their locks are held as briefly as possible, and always
+    /// taken in the same order so that two writers cannot wait on each other.
+    /// </summary>
+    public static async Task ApplyAsync(Db db, int board, Dictionary<(int Scope, int Level, long Bucket), long> changes)
+    {
+        var moved = changes.Where(c => c.Value != 0).OrderByDescending(c => c.Key.Level).ThenBy(c => c.Key.Scope).ThenBy(c => c.Key.Bucket).ToList();
+        if (moved.Count == 0)
+            return;
+        var args = new DynamicParameters(new { board });
         var values = new List<string>();
-        for (var i = 0; i < changes.Count; i++)
+        var emptied = new List<string>();
+        for (var i = 0; i < moved.Count; i++)
         {
-            args.Add("l" + i, changes[i].Key.Level);
-            args.Add("k" + i, changes[i].Key.Bucket);
-            args.Add("d" + i, changes[i].Value);
-            values.Add($"(@board, @scope, @l{i}, @k{i}, @d{i})");
+            var ((scope, level, bucket), delta) = (moved[i].Key, moved[i].Value);
+            args.Add("s" + i, scope);
+            args.Add("l" + i, level);
+            args.Add("k" + i, bucket);
+            args.Add("d" + i, delta);
+            values.Add($"(@board, @s{i}, @l{i}, @k{i}, @d{i})");
+            if (delta < 0)
+                emptied.Add($"(scope = @s{i} AND level = @l{i} AND bucket = @k{i})");
         }
-        await db.ExecAsync(
-            "INSERT INTO rank_counts (board, scope, level, bucket, players) VALUES " + string.Join(", ", values)
-            + " ON CONFLICT (board, scope, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players",
-            args);
-        var emptied = Enumerable.Range(0, changes.Count).Where(i => changes[i].Value < 0).Select(i => $"(level = @l{i} AND bucket = @k{i})").ToList();
+        var sql = "INSERT INTO rank_counts (board, scope, level, bucket, players) VALUES " + string.Join(", ", values)
+                  + " ON CONFLICT (board, scope, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players";
         if (emptied.Count > 0)
-            await db.ExecAsync($"DELETE FROM rank_counts WHERE board = @board AND scope = @scope AND players = 0 AND ({string.Join(" OR ", emptied)})", args);
+            sql += $"; DELETE FROM rank_counts WHERE board = @board AND players = 0 AND ({string.Join(" OR ", emptied)})";
+        await db.ExecAsync(sql, args);
     }
 
     /// <summary>How many rows of the board have a greater key.</summary>
@@ -95,7 +105,7 @@ internal static class RankCounts
         return (bucket, need - 1);
     }
 
-    private static void Add(Dictionary<(int, long), long> deltas, (int, long) at, long by) =>
+    private static void Add(Dictionary<(int, int, long), long> deltas, (int, int, long) at, long by) =>
         deltas[at] = deltas.GetValueOrDefault(at) + by;
 
     private sealed class BucketRow

@@ -1,4 +1,3 @@
-using System.Data;
 using System.Data.Common;
 
 namespace Vantrell.Server.Storage;
@@ -33,17 +32,12 @@ internal abstract class SqlDialect : IAsyncDisposable
 
     public abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection);
 
-    /// <summary>A transaction whose reads all see one snapshot.</summary>
-    public abstract ValueTask<DbTransaction> BeginReadAsync(DbConnection connection);
-
     protected static async Task RunAsync(DbConnection connection, string sql)
     {
         await using var command = connection.CreateCommand();
         command.CommandText = sql;
         await command.ExecuteNonQueryAsync();
     }
-
-    protected static IsolationLevel Snapshot => IsolationLevel.RepeatableRead;
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
 

@@ -47,7 +47,8 @@ public sealed class QueryPlanTests(Backends backends)
 
         foreach (var sql in Statements)
         {
-            var plan = string.Join(" | ", await h.Store.ReadAsync(async db =>
+            // SET LOCAL holds for a transaction: the write path has one.
+            var plan = string.Join(" | ", await h.Store.WriteAsync(async db =>
             {
                 await db.ExecAsync("SET LOCAL enable_seqscan = off");
                 return await db.QueryAsync<string>("EXPLAIN " + sql, new Dapper.DynamicParameters(Args));
