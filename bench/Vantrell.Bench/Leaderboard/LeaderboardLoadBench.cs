@@ -28,6 +28,9 @@ public sealed class LeaderboardLoadBench : IBenchmark
         Console.WriteLine($"leaderboard load on loopback: {settings.Players} players on board 0, half submissions and half page requests, "
                           + $"{settings.Concurrency} concurrent clients, at most {settings.Requests} requests or {settings.MaxSeconds} s per phase");
         Console.WriteLine($"{"engine",-11} {"endpoint",-8} {"requests",9} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"vs no-op",9}");
+        // SQLite's calls block their thread; clients and server share this process's pool.
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, settings.Concurrency * 4), io);
         RunAsync(settings).GetAwaiter().GetResult();
         return 0;
     }
@@ -71,8 +74,8 @@ public sealed class LeaderboardLoadBench : IBenchmark
         using var load = new LoadClient(server.BaseAddress, settings.Concurrency);
         await load.RunAsync(requests.Take(500).ToList(), settings.MaxSeconds, noop: false);    // warm-up
         await load.RunAsync(requests.Take(500).ToList(), settings.MaxSeconds, noop: true);
-        var noop = await load.RunAsync(requests, settings.MaxSeconds, noop: true);
         var mixed = await load.RunAsync(requests, settings.MaxSeconds, noop: false);
+        var noop = await load.RunAsync(requests, settings.MaxSeconds, noop: true);
         Print(engine, "no-op", noop, null);
         Print(engine, "mixed", mixed, noop);
     }

@@ -3,8 +3,8 @@ using Dapper;
 namespace Vantrell.Server.Storage;
 
 /// <summary>
-/// Counts of rows per rank-key prefix, six levels of ten bits each, per board and scope (0 all
-/// time, 1 last 24 hours). How many rows rank above a key is a sum over at most 1,023 sibling
+/// Counts of rows per rank-key prefix, eight levels of eight bits each, per board and scope (0 all
+/// time, 1 last 24 hours). How many rows rank above a key is a sum over at most 255 sibling
 /// prefixes per level, and the key at a given rank is found by walking down the levels: both
 /// stay cheap however many players a board holds.
 /// </summary>
@@ -13,8 +13,8 @@ internal static class RankCounts
     public const int AllTime = 0;
     public const int Daily = 1;
 
-    private const int LevelBits = 10;
-    private const int Levels = 6;
+    internal const int LevelBits = 8;
+    internal const int Levels = 8;
     private const long SiblingMask = (1L << LevelBits) - 1;
 
     internal static readonly string CountAbove = "SELECT " + string.Join(" + ", Enumerable.Range(0, Levels).Select(level =>
@@ -61,12 +61,13 @@ internal static class RankCounts
             args.Add("d" + i, delta);
             values.Add($"(@board, @s{i}, @l{i}, @k{i}, @d{i})");
             if (delta < 0)
-                emptied.Add($"(scope = @s{i} AND level = @l{i} AND bucket = @k{i})");
+                emptied.Add($"(@board, @s{i}, @l{i}, @k{i})");
         }
         var sql = "INSERT INTO rank_counts (board, scope, level, bucket, players) VALUES " + string.Join(", ", values)
                   + " ON CONFLICT (board, scope, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players";
+        // Row values keep the delete on the primary key; an OR of terms would read the whole board.
         if (emptied.Count > 0)
-            sql += $"; DELETE FROM rank_counts WHERE board = @board AND players = 0 AND ({string.Join(" OR ", emptied)})";
+            sql += $"; DELETE FROM rank_counts WHERE players = 0 AND (board, scope, level, bucket) IN (VALUES {string.Join(", ", emptied)})";
         await db.ExecAsync(sql, args);
     }
 

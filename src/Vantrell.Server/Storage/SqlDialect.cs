@@ -47,10 +47,11 @@ internal abstract class SqlDialect : IAsyncDisposable
         var key = RankKeys.Sql(clamp);
         foreach (var (table, scope) in new[] { ("best_scores", 0), ("daily_best", 1) })
         {
-            for (var level = 0; level < 6; level++)
+            for (var level = 0; level < RankCounts.Levels; level++)
             {
+                var shift = level * RankCounts.LevelBits;
                 yield return $"INSERT INTO rank_counts (board, scope, level, bucket, players) "
-                             + $"SELECT board, {scope}, {level}, ({key}) >> {level * 10}, COUNT(*) FROM {table} GROUP BY board, ({key}) >> {level * 10}";
+                             + $"SELECT board, {scope}, {level}, ({key}) >> {shift}, COUNT(*) FROM {table} GROUP BY board, ({key}) >> {shift}";
             }
         }
     }

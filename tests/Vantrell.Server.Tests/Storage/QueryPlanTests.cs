@@ -10,14 +10,15 @@ namespace Vantrell.Server.Tests.Storage;
 [Collection(LeaderboardCollection.Name)]
 public sealed class QueryPlanTests(Backends backends)
 {
-    private static readonly Dictionary<string, object> Args = new()
+    private static readonly Dictionary<string, object> Args = new Dictionary<string, object>
     {
         ["board"] = 0, ["player"] = 1L, ["NegScore"] = -500L, ["AchievedAt"] = 0L, ["PlayerId"] = 1L, ["negScore"] = -500L,
         ["fromTime"] = 0L, ["toTime"] = 1_000_000L, ["count"] = 5, ["skip"] = 0,
-        ["scope"] = 1, ["level"] = 2, ["low"] = 0L, ["high"] = 1023L, ["need"] = 3L,
-        ["a0"] = 5L, ["z0"] = 1023L, ["a1"] = 0L, ["z1"] = 1023L, ["a2"] = 0L, ["z2"] = 1023L,
-        ["a3"] = 0L, ["z3"] = 1023L, ["a4"] = 0L, ["z4"] = 1023L, ["a5"] = 0L,
-    };
+        ["scope"] = 1, ["level"] = 2, ["low"] = 0L, ["high"] = 255L, ["need"] = 3L,
+    }.Concat(Enumerable.Range(0, RankCounts.Levels).SelectMany(level => new[]
+    {
+        KeyValuePair.Create("a" + level, (object)5L), KeyValuePair.Create("z" + level, (object)255L),
+    })).ToDictionary();
 
     private static IEnumerable<string> Statements =>
         RankQueries.RankStatements.Append(RankCounts.CountAbove).Append(RankCounts.BucketAtRank);
