@@ -64,6 +64,7 @@ public partial class GameController
             {
                 effect.destroy = true;
                 list.RemoveAt(i--);
+                recycleEffect(effect);
                 continue;
             }
             var pct = UtilInst.percentRemaining(effect.z, segmentLength);

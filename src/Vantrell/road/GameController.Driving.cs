@@ -8,6 +8,7 @@ public partial class GameController
 
     public void update(float dt)
     {
+        retireEffectsBehindCamera();
         if (position > distanceOfBlocks + 100)
             blocksBroken = true;
 

@@ -67,12 +67,45 @@ public partial class GameController
 
     public void addSegmentEffect(int n, int type, float offset, float widthObj, float heightObj, int counter, float z)
     {
-        var effect = new Effects
-        {
-            type = type, offset = offset, width = widthObj, height = heightObj, counter = counter, z = z,
-            destroy = false,
-        };
+        // Road marks come and go every few frames for the whole run: reuse them instead of allocating.
+        var effect = effectPool.Count > 0 ? effectPool.Pop() : new Effects();
+        effect.type = type;
+        effect.offset = offset;
+        effect.width = widthObj;
+        effect.height = heightObj;
+        effect.counter = counter;
+        effect.z = z;
+        effect.destroy = false;
         findSegment(z).effectsList.Add(effect);
+    }
+
+    /// <summary>Takes back a road mark that has left its segment's list, for the next <see cref="addSegmentEffect"/>.</summary>
+    public void recycleEffect(Effects effect) => effectPool.Push(effect);
+
+    /// <summary>
+    /// Marks on segments the camera has passed are dropped as too far away before they could be
+    /// drawn again, so they go back to the pool now rather than a lap later: a run then lays its
+    /// marks without allocating.
+    /// </summary>
+    private void retireEffectsBehindCamera()
+    {
+        int count = segments.Count;
+        if (count == 0)
+            return;
+        int baseIndex = findSegment(position).index;
+        if (effectsRetiredUpTo < 0 || effectsRetiredUpTo >= count)
+        {
+            effectsRetiredUpTo = baseIndex;
+            return;
+        }
+        for (int steps = 0; effectsRetiredUpTo != baseIndex && steps < count; steps++)
+        {
+            var list = segments[effectsRetiredUpTo].effectsList;
+            for (int i = 0; i < list.Count; i++)
+                recycleEffect(list[i]);
+            list.Clear();
+            effectsRetiredUpTo = (effectsRetiredUpTo + 1) % count;
+        }
     }
 
     /// <summary>Three barriers the player bursts through at the start of a run.</summary>

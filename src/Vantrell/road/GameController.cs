@@ -104,6 +104,9 @@ public partial class GameController
     public int curveSkidCounter;
     public int delerationCounter;
     public List<Effects> playerEffectsList = new();
+    private const int EffectPoolSize = 64;
+    private readonly Stack<Effects> effectPool = new(EffectPoolSize);
+    private int effectsRetiredUpTo = -1;
     public int tutorialCounter;
     public bool headStartOn;
     public int loopCompletedCounter;
@@ -131,6 +134,8 @@ public partial class GameController
         cars = new List<OtherCars>();
         initialBlocksList = new List<InitialBlocks>();
         playerEffectsList = new List<Effects>();
+        for (var i = 0; i < EffectPoolSize; i++)
+            effectPool.Push(new Effects());
         vertices = new[] { new Vector2(0, 0), new Vector2(480, 0), new Vector2(0, 320), new Vector2(480, 320) };
         texCoords = new float[] { 0, 0, 1, 0, 0, 320, 1, 320 };
         initInitialVariables();

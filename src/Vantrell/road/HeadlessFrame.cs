@@ -84,6 +84,7 @@ public static class HeadlessFrame
             {
                 effect.destroy = true;
                 effects.RemoveAt(i);
+                gc.recycleEffect(effect);
                 i--;
                 continue;
             }

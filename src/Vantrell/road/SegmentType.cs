@@ -12,7 +12,7 @@ public class SegmentType
     /// <summary>Head of this segment's car chain.</summary>
     public OtherCars? cars;
     public List<CoinSprites> coins = new();
-    public List<Effects> effectsList = new();
+    public List<Effects> effectsList = new(8);
     public bool laneYes;
     public bool looped;
     public float fog;
