@@ -91,7 +91,9 @@ public static class GameApp
             Console.Error.WriteLine($"Vantrell: no scene \"{startScene}\" (scenes: {string.Join(", ", engine.Scenes.SceneNames)})");
             return 2;
         }
+        using var leaderboard = Vantrell.Leaderboard.LeaderboardWiring.Start(Settings.LeaderboardBaseAddress, folders.ProfileData);
         engine.Start(startScene);
+        Vantrell.Leaderboard.LeaderboardWiring.AddClient(engine);
         int exitCode = RunLoop(engine);
         engine.Shutdown();
         store.Flush();

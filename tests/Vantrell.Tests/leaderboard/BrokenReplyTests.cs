@@ -136,7 +136,7 @@ public sealed class BrokenReplyTests
 
         Assert.Equal(Filled, Texts(h.Screen));
         Assert.Equal("7/90", h.Screen.rankText.Text);
-        Assert.All(h.Screen.globalEntries, e => Assert.False(e.upArrowRank.Active || e.downArrowRank.Active));
+        Assert.All(h.Screen.globalEntries, e => Assert.False(e.upArrowRank.Parent!.Active || e.downArrowRank.Parent!.Active));
     }
 
     [Fact]

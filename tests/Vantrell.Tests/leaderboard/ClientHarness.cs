@@ -3,6 +3,7 @@ using Vantrell.Engine.Hosting;
 using Vantrell.Engine.Platform;
 using Vantrell.Engine.Timing;
 using Vantrell.Leaderboard;
+using Vantrell.Scenes.Menu;
 
 namespace Vantrell.Tests.leaderboard;
 
@@ -50,7 +51,11 @@ public sealed class ClientHarness : IDisposable
         });
         Engine.Scenes.Register("menu", scene => Client = scene.CreateObject("KorvintBoard").AddComponent<KorvintBoard>());
         Engine.Start("menu");
+        Style = new MenuStyle(Engine.Graphics.LoadFont("fonts/DejaVuSans", 32));
+        Screen = new LeaderboardScreen(Style);
     }
+
+    public MenuStyle Style { get; }
 
     public EngineContext Engine { get; }
 
@@ -58,7 +63,7 @@ public sealed class ClientHarness : IDisposable
 
     public RecordingPoster Poster { get; }
 
-    public LeaderboardScreen Screen { get; } = new();
+    public LeaderboardScreen Screen { get; }
 
     public string? Toast => Engine.Platform.Toasts.Current?.Text;
 

@@ -110,7 +110,7 @@ public sealed class RealServerTests : IAsyncLifetime
 
         var me = h.Screen.globalEntries.Single(e => e.playerName.Text.StartsWith("(Me) "));
         Assert.Equal("2|" + me.playerName.Text + "|350.00", $"{me.playerRank.Text}|{me.playerName.Text}|{me.playerScore.Text}");
-        Assert.True(me.upArrowRank.Active);
+        Assert.True(me.upArrowRank.Parent!.Active);
         Assert.Equal("3", me.upArrowRank.Text);
         Assert.Equal(3, h.Client.rankDailyDifference);
     }

@@ -19,7 +19,7 @@ public sealed class ScoreReplyTests
 
     private static string Marks(LeaderboardScreen screen) =>
         string.Join(",", screen.globalEntries.Select(e =>
-            e.upArrowRank.Active ? "+" + e.upArrowRank.Text : e.downArrowRank.Active ? "-" + e.downArrowRank.Text : "."));
+            e.upArrowRank.Parent!.Active ? "+" + e.upArrowRank.Text : e.downArrowRank.Parent!.Active ? "-" + e.downArrowRank.Text : "."));
 
     [Fact]
     public void Rows_ranks_and_the_player_marked_me()
@@ -27,7 +27,7 @@ public sealed class ScoreReplyTests
         var poster = new ScriptedPoster();
         using var h = Ready(poster);
         poster.Answer("/sendscoreapi/parse", Replies.Score("7\\/90", "3/40", Replies.FiveAroundAsha));
-        h.Screen.holderMessage = new LBText();
+        h.Screen.holderMessage = new Vantrell.Engine.Widgets.Label();
 
         h.Client.SubmitScore(h.Screen, 700, 0);
         h.Settle();
