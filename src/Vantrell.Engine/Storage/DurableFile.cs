@@ -7,7 +7,7 @@ namespace Vantrell.Engine.Storage;
 /// the old content or the new one, never a mix: the bytes go to a temporary file in the same
 /// folder, are forced to disk, and the temporary file is renamed over the target.
 /// </summary>
-internal static partial class DurableFile
+public static partial class DurableFile
 {
     public const string TempSuffix = ".tmp";
 

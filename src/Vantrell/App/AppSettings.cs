@@ -34,4 +34,30 @@ public sealed class AppSettings
 
     /// <summary>Application id at the games-services platform.</summary>
     public string GamesServiceApplicationId { get; set; } = "";
+
+    /// <summary>
+    /// The games-services platform's ids of the 33 achievements, by achievement index, comma-separated; each is
+    /// 18 letters and digits. A list that is not exactly that leaves the game without an id table (nothing is
+    /// reported). The defaults are made by <c>GamesServicesIds.Generate</c>.
+    /// </summary>
+    public string GamesServiceAchievementIds { get; set; } =
+        "CqpZYiPvhZ9xEkgu6a,IOE8EJxty0RTDeLMbi,4xx9lYCMFfjB7UryxX,BEapYTeaQL3eHlLcgJ,fitjH7WJoTCmFVpQ6M,"
+        + "hNBKD8km7hRQHrr0Es,iGq8OfWzi6oVqM4Cq9,59qBRpg2FzFE2ITsU5,2LjfjpytiXTXHDeWsJ,ZokVQIwmqtodbF4hK5,"
+        + "FrLaGfexvSaONUMhM6,5nohZwUJbkEkOcCdeQ,LLZ3B7nxhmigdIyQGq,F4I0U2U0onVJwcbXd2,5cC4I802pmeKJzJgcs,"
+        + "aWdQ1Gd3HWyCDhpqGA,9lj00W6SoAjtq56uCX,okKKekzMdanQ1jiETR,mS00aYkjWjWJMinhZ0,e6xubnxG2vYPkNbEWH,"
+        + "8pcw1zYS7iDYAFQFIX,RXASWrJxd84HDLBUtK,aiklJWLFdpWpPHP24L,ykH94KCtln8FTVEPeX,QuobA6lerxbsxelS0h,"
+        + "9CqvjPD0MrkiHy2Esr,DHpRhvhkHJgNXLft5h,QA7YmwexG6x8q0kMod,CWomzEDRrVafdfxKT8,bMB1bDC7pEb7S9GBhg,"
+        + "6EwIlhZbyMPgRmjjDI,5Og9OoCFuX2CDusLL8,9kA3YkqWZ3z8DTdxck";
+
+    /// <summary>The platform's leaderboard of the 3D mode's one-way runs (mode 0); 18 letters and digits.</summary>
+    public string GamesServiceLeaderboardOneWayId { get; set; } = "0eEeCZUxHQnO2r4T17";
+
+    /// <summary>The platform's leaderboard of the 3D mode's two-way runs (mode 1); 18 letters and digits.</summary>
+    public string GamesServiceLeaderboardTwoWayId { get; set; } = "UXuVvYc2vmiFUBknhA";
+
+    /// <summary>The desktop stand-in of the games-services platform refuses every sign-in (a player who says no).</summary>
+    public bool GamesServiceRefuseSignIn { get; set; }
+
+    /// <summary>The desktop stand-in fails every achievement report and score post, as a platform out of reach does.</summary>
+    public bool GamesServiceFailEveryReport { get; set; }
 }

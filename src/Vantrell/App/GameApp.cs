@@ -13,6 +13,7 @@ using Vantrell.Engine.Timing;
 using Vantrell.Engine.Widgets;
 using Vantrell.Progress;
 using Vantrell.scenes;
+using Vantrell.Services.GamesServices;
 
 namespace Vantrell.App;
 
@@ -82,6 +83,7 @@ public static class GameApp
         });
         engine.AddLayer(new AudioLayer(audio));
         engine.AddLayer(new WidgetLayer(WidgetSystem.Current));
+        GamesServicesSetup.Install(engine, Settings, folders.ProfileData, Options.Profile);
         RegisterResourceLoaders(engine, audio);
         RegisterScenes(engine);
 
