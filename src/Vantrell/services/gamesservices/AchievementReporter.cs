@@ -27,7 +27,7 @@ public static class AchievementReporter
             return;
         if (ScoresDemo.googleAchievementIds is not { } ids || id >= ids.Length)
             return;
-        if (GamesServices.Client is not { IsAuthenticated: true } client)
+        if (GamesPlatform.Client is not { IsAuthenticated: true } client)
             return;
         if (!InFlight.Add(id))
             return;
@@ -59,7 +59,7 @@ public static class AchievementReporter
     {
         if (LoginEdInPutGPlusButon || StoreKeys.GoogleSignin.Read(GameStore.Current) == 0)
             return;
-        if (GamesServices.Client is not { } client)
+        if (GamesPlatform.Client is not { } client)
         {
             Log.Write("games services: no platform client; sign-in skipped");
             return;
@@ -84,9 +84,9 @@ public static class AchievementReporter
     /// </summary>
     public static void PostModeScore(int mode, float currentScore)
     {
-        if (mode < 0 || mode >= GamesServices.LeaderboardIds.Length || GamesServices.LeaderboardIds[mode] is not { } board)
+        if (mode < 0 || mode >= GamesPlatform.LeaderboardIds.Length || GamesPlatform.LeaderboardIds[mode] is not { } board)
             return;
-        if (GamesServices.Client is not { IsAuthenticated: true } client || !float.IsFinite(currentScore))
+        if (GamesPlatform.Client is not { IsAuthenticated: true } client || !float.IsFinite(currentScore))
             return;
         client.ReportScore((long)currentScore, board, _ => { });
     }

@@ -21,13 +21,13 @@ public static class GamesServicesSetup
     {
         AchievementRules.Wire();
         ScoresDemo.googleAchievementIds = GamesServicesIds.ParseAchievementIds(settings.GamesServiceAchievementIds, ScoresDemo.ACHIEVEMENT_COUNT);
-        GamesServices.LeaderboardIds =
+        GamesPlatform.LeaderboardIds =
         [
             GamesServicesIds.ParseLeaderboardId(settings.GamesServiceLeaderboardOneWayId, "one-way"),
             GamesServicesIds.ParseLeaderboardId(settings.GamesServiceLeaderboardTwoWayId, "two-way"),
         ];
         var client = CreateStandIn(engine, settings, GamesServicesRecord.Open(Path.Combine(profileFolder, GamesServicesRecord.FileName)), playerName, worker);
-        GamesServices.Client = client;
+        GamesPlatform.Client = client;
         return client;
     }
 
@@ -36,7 +36,7 @@ public static class GamesServicesSetup
     {
         var ids = ScoresDemo.googleAchievementIds ?? [];
         var achievements = ids.Select((id, i) => (id, i < GameVariables.achievements.Length ? GameVariables.achievements[i].name : id));
-        var registration = new GamesServicesRegistration(achievements, GamesServices.LeaderboardIds.OfType<string>());
+        var registration = new GamesServicesRegistration(achievements, GamesPlatform.LeaderboardIds.OfType<string>());
         var canvas = new Canvas("games services") { SortOrder = PopupSortOrder };
         var popups = canvas.Add(new PlatformPopups(new Shapes(ShapeTextures.For(engine.Graphics)), engine.Graphics.LoadFont(BoldFontPath, 32)));
         WidgetSystem.For(engine).Add(canvas);

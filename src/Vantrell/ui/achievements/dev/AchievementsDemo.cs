@@ -29,7 +29,7 @@ public sealed class AchievementsDemo : Component
     protected override void Awake()
     {
         previousStore = GameStore.IsSet ? GameStore.Current : null;
-        previousClient = GamesServices.Client;
+        previousClient = GamesPlatform.Client;
         previousIds = ScoresDemo.googleAchievementIds;
 
         var store = new MemoryKeyValueStore();
@@ -48,7 +48,7 @@ public sealed class AchievementsDemo : Component
 
         ScoresDemo.googleAchievementIds ??= GamesServicesIds.ParseAchievementIds(GameApp.Settings.GamesServiceAchievementIds, ScoresDemo.ACHIEVEMENT_COUNT);
         Platform = GamesServicesSetup.CreateStandIn(Engine, GameApp.Settings, GamesServicesRecord.InMemory(), "Player");
-        GamesServices.Client = Platform;
+        GamesPlatform.Client = Platform;
         AchievementRules.Wire();
 
         Game.checkAndUnlockAcheivements(false);
@@ -73,7 +73,7 @@ public sealed class AchievementsDemo : Component
     {
         if (previousStore is not null)
             GameStore.Current = previousStore;
-        GamesServices.Client = previousClient;
+        GamesPlatform.Client = previousClient;
         ScoresDemo.googleAchievementIds = previousIds;
     }
 }

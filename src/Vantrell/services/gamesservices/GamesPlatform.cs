@@ -1,7 +1,7 @@
 namespace Vantrell.Services.GamesServices;
 
 /// <summary>The process's games-services client, set by the composition root; null where there is none.</summary>
-public static class GamesServices
+public static class GamesPlatform
 {
     public static IGamesServicesPlatform? Client { get; set; }
 
