@@ -5,7 +5,8 @@ using Vantrell.Engine.Raylib;
 /// <summary>
 /// Opens the window, says "ready", then reports what the raylib input source reads while another
 /// process (xdotool) moves the mouse, clicks and types: "mouse X Y" on the first left click,
-/// "key-a" when A is first held, "typed TEXT" once "hi" has arrived. Gives up after 15 seconds.
+/// "key-a" when A is first held, "typed TEXT" once "hi" has arrived. Gives up after 60 seconds (the test waits for each report
+/// before its next step, so a slow machine only makes it slower).
 /// </summary>
 internal static class InputProbe
 {
@@ -19,7 +20,7 @@ internal static class InputProbe
         var state = new InputState();
         bool clicked = false, keyA = false;
         string typed = "";
-        var deadline = DateTime.UtcNow.AddSeconds(15);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         Console.WriteLine("ready");
         while (DateTime.UtcNow < deadline && !(clicked && keyA && typed.Contains("hi")))
         {

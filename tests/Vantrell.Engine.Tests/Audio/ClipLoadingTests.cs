@@ -1,5 +1,5 @@
 using Vantrell.Engine.Audio;
-using Vantrell.Engine.Diagnostics;
+using Vantrell.Engine.Tests.Storage;
 
 namespace Vantrell.Engine.Tests.Audio;
 
@@ -29,23 +29,10 @@ public class ClipLoadingTests
     public void Unknown_or_unsafe_names_give_null_and_one_log_line(string name, string expected)
     {
         using var audio = new AudioFixture();
-        var lines = new List<string>();
-        void Collect(string line)
-        {
-            if (line.Contains($"\"{name}\""))
-                lines.Add(line);
-        }
-        Log.LineWritten += Collect;
-        try
-        {
-            Assert.Null(audio.System.LoadClip(name));
-            Assert.Null(audio.System.LoadClip(name));
-        }
-        finally
-        {
-            Log.LineWritten -= Collect;
-        }
-        Assert.Contains(expected, Assert.Single(lines));
+        using var log = new LogCapture($"\"{name}\"");
+        Assert.Null(audio.System.LoadClip(name));
+        Assert.Null(audio.System.LoadClip(name));
+        Assert.Contains(expected, Assert.Single(log.Lines));
     }
 
     [Fact]

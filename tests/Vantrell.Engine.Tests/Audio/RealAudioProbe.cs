@@ -42,7 +42,10 @@ public static class RealAudioProbe
         second.Play();
         Report("overlap", raylib.SoundsPlaying);
         looping.Play();
-        Run(audio, 0.6f);
+        // Two and a half clip lengths: the single play is long over and the loop is mid-way through its
+        // third pass. (At a whole number of lengths the loop may just have ended, before the next update
+        // restarts it.)
+        Run(audio, 0.75f);
         Report("after-end", $"{first.IsPlaying},{looping.IsPlaying},{raylib.SoundsPlaying}");
 
         effect.Play();

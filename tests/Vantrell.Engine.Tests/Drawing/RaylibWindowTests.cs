@@ -100,18 +100,31 @@ public class RaylibWindowTests(ITestOutputHelper output)
             }
             Assert.Fail($"the input probe did not open its window: {first} {errors}");
         }
+        // Each press is held until the probe has reported it: a press and release that fall into one
+        // frame of a busy machine would otherwise reach raylib as nothing at all.
         // Without a window manager the keyboard goes to the window under the pointer: move there first.
         RunTool(xdotool, xvfb.Display, "search", "--sync", "--name", "Vantrell input probe", "mousemove", "--window", "%1", "100", "200",
-            "sleep", "0.2", "mousedown", "1", "sleep", "0.2", "mouseup", "1", "sleep", "0.1",
-            "keydown", "a", "sleep", "0.2", "keyup", "a", "type", "hi");
+            "mousedown", "1");
+        lines.Add(await NextLine(child, "mouse"));
+        RunTool(xdotool, xvfb.Display, "mouseup", "1", "keydown", "a");
+        lines.Add(await NextLine(child, "key-a"));
+        RunTool(xdotool, xvfb.Display, "keyup", "a", "type", "hi");
         for (string? line = await child.StandardOutput.ReadLineAsync(); line is not null; line = await child.StandardOutput.ReadLineAsync())
             lines.Add(line);
-        Assert.True(child.WaitForExit(20_000), "the input probe did not finish");
+        Assert.True(child.WaitForExit(60_000), "the input probe did not finish");
         output.WriteLine(string.Join('\n', lines));
 
         Assert.Contains("mouse 100 200", lines);
         Assert.Contains("key-a", lines);
         Assert.Contains(lines, l => l.StartsWith("typed", StringComparison.Ordinal) && l.EndsWith("hi", StringComparison.Ordinal));
+    }
+
+    /// <summary>The probe's next line, which must start with <paramref name="expected"/>.</summary>
+    private static async Task<string> NextLine(Process child, string expected)
+    {
+        string? line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(line is not null && line.StartsWith(expected, StringComparison.Ordinal), $"the input probe said {line ?? "nothing"}, not {expected}");
+        return line!;
     }
 
     private static void RunTool(string tool, string display, params string[] args)
@@ -121,7 +134,7 @@ public class RaylibWindowTests(ITestOutputHelper output)
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;
-        Assert.True(process.WaitForExit(15_000), $"{Path.GetFileName(tool)} did not finish");
+        Assert.True(process.WaitForExit(60_000), $"{Path.GetFileName(tool)} did not finish");
         Assert.True(process.ExitCode == 0, $"{Path.GetFileName(tool)} failed: {process.StandardError.ReadToEnd()}");
     }
 

@@ -1,29 +1,16 @@
-using Vantrell.Engine.Diagnostics;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Drawing.Headless;
+using Vantrell.Engine.Tests.Storage;
 
 namespace Vantrell.Engine.Tests.Drawing;
 
 public class ResourceTests
 {
-    private static List<string> CaptureLog(Action action)
+    private static IReadOnlyList<string> CaptureLog(Action action)
     {
-        var lines = new List<string>();
-        void Add(string line)
-        {
-            lock (lines)
-                lines.Add(line);
-        }
-        Log.LineWritten += Add;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            Log.LineWritten -= Add;
-        }
-        return lines;
+        using var log = new LogCapture();
+        action();
+        return log.Lines;
     }
 
     [Theory]

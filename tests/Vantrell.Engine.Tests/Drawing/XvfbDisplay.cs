@@ -30,38 +30,36 @@ public sealed class XvfbDisplay : IDisposable
             reason = "Xvfb is not installed";
             return null;
         }
-        for (int attempt = 0; attempt < 5; attempt++)
+        // -displayfd: the server takes the first free display itself and writes its number once it
+        // accepts connections, so parallel tests and other X servers on the machine never collide.
+        var start = new ProcessStartInfo(xvfb)
         {
-            int number = Random.Shared.Next(300, 900);
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-                continue;
-            var start = new ProcessStartInfo(xvfb)
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x800x24", "-nolisten", "tcp" })
-                start.ArgumentList.Add(arg);
-            var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
-                {
-                    reason = "";
-                    return new XvfbDisplay(process, $":{number}");
-                }
-                Thread.Sleep(50);
-            }
-            if (!process.HasExited)
-                process.Kill();
-            process.Dispose();
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" })
+            start.ArgumentList.Add(arg);
+        var process = Process.Start(start)!;
+        var errors = new System.Text.StringBuilder();
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+                errors.AppendLine(e.Data);
+        };
+        process.BeginErrorReadLine();
+        var number = process.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(60)) && int.TryParse(number.Result, out int display))
+        {
+            reason = "";
+            return new XvfbDisplay(process, $":{display}");
         }
-        reason = "Xvfb did not start";
+        if (!process.HasExited)
+            process.Kill();
+        process.WaitForExit(5000);
+        process.Dispose();
+        lock (errors)
+            reason = "Xvfb did not start: " + errors.ToString().Trim();
         return null;
     }
 

@@ -53,15 +53,16 @@ public class FrameAllocationTests
         input.Hold(Key.D);
         engine.Step(120); // warm up: lists grow, methods compile
 
-        // The runtime allocates now and then on its own (tiered compilation); a leak in the loop shows in
-        // every round, so the quietest round must be clean.
-        var rounds = new long[5];
-        for (int round = 0; round < rounds.Length; round++)
+        // Counted for this thread only, so parallel tests do not add to it. The runtime itself allocates
+        // now and then while it compiles hot methods again (later on a busy machine, where its background
+        // compiler runs late); a leak in the loop shows in every round, so one round must be clean.
+        var rounds = new List<long>();
+        while (rounds.Count < 30 && (rounds.Count == 0 || rounds[^1] != 0))
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(100);
-            rounds[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+            rounds.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.True(rounds.Min() == 0, $"bytes per 100 frames, by round: {string.Join(", ", rounds)}");
+        Assert.True(rounds[^1] == 0, $"bytes per 100 frames, by round: {string.Join(", ", rounds)}");
     }
 }

@@ -206,7 +206,10 @@ public class RoutineTests
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
-        for (int i = 0; i < 200 && continuedOn == -1; i++)
+        // The timer behind the delay fires on the thread pool, late when the machine is busy: wait for
+        // it by the clock, not by a count of frames.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (continuedOn == -1 && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             Thread.Sleep(5);
             test.Step();

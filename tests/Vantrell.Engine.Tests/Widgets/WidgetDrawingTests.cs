@@ -140,15 +140,15 @@ public class WidgetDrawingTests
         rig.Down(new Vector2(240f, 300f));
         rig.Hold(30);
 
-        // The runtime's own work (tiered recompilation) may allocate now and then on this thread;
-        // an allocation of ours would show in every window.
-        var fewest = long.MaxValue;
-        for (var window = 0; window < 4; window++)
+        // The runtime's own work (tiered recompilation, late on a busy machine) may allocate now and then
+        // on this thread; an allocation of ours would show in every window, so one window must be clean.
+        var windows = new List<long>();
+        while (windows.Count < 30 && (windows.Count == 0 || windows[^1] != 0))
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             rig.Hold(60);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        Assert.Equal(0, fewest);
+        Assert.True(windows[^1] == 0, $"bytes per 60 frames, by window: {string.Join(", ", windows)}");
     }
 }
