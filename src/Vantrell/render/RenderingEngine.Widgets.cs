@@ -117,6 +117,8 @@ public sealed partial class RenderingEngine
                     Place(hornButton, 240f, 232.5f, 4.8f, 1.75f);
                 }
                 SetGroup(pauseScreen, false);
+                // The ending plays out on its own; pausing it would only cover the message.
+                SetActive(pauseButton, !CarRun.GameController.gameOver);
                 break;
             default:
                 if (SetGroup(menuScreen, true))

@@ -121,6 +121,24 @@ public class RoadMenuSceneTests
     }
 
     [Fact]
+    public void The_ending_of_a_run_cannot_be_paused()
+    {
+        using var menu = new MenuEngine();
+        menu.Frames(2);
+        menu.Click(413.5f, 90f);
+        menu.Frames(3);
+        Assert.True(menu.Host.pauseButton!.ActiveInHierarchy);
+        GameController.gameOver = true;
+        GameController.Current.gameOverCounter = 470;
+        menu.Frames(1);
+        Assert.False(menu.Host.pauseButton!.ActiveInHierarchy);
+        menu.Input.Tap(Vantrell.Engine.Input.Key.Escape);
+        menu.Frames(2);
+        Assert.False(GameController.gamePaused);
+        Assert.Equal(GameScreens.Play, Game.currentScreen);
+    }
+
+    [Fact]
     public void Focus_loss_pauses_a_run()
     {
         using var menu = new MenuEngine();

@@ -60,7 +60,7 @@ public sealed class MenuShell : Component, IHostShell
         }
     }
 
-    /// <summary>The back key (Escape): the popup answers no, the review request closes, a run pauses or resumes.</summary>
+    /// <summary>The back key (Escape): the popup answers no, the review request closes, a run pauses or resumes (not during its ending).</summary>
     protected override void Update()
     {
         if (!Input.BackPressed)
@@ -77,7 +77,7 @@ public sealed class MenuShell : Component, IHostShell
         }
         if (Host is not { } host)
             return;
-        if (Game.currentScreen == GameScreens.Play && !Game.isHomeScreenVisible)
+        if (Game.currentScreen == GameScreens.Play && !Game.isHomeScreenVisible && !CarRun.GameController.gameOver)
             host.pauseGamebutton();
         else if (Game.currentScreen == GameScreens.Pause)
             host.ResumeGameButton();

@@ -43,5 +43,7 @@ public static class RoadMenuScene
         camera.AddComponent<CustomGLRender>();
 
         scene.CreateObject("Road Texts").AddComponent<RoadTextsDrawer>();
+        if (RoadShots.Folder is not null)
+            scene.CreateObject("Road Shots").AddComponent<RoadShots>();
     }
 }
