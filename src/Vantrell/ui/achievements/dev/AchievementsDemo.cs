@@ -47,7 +47,8 @@ public sealed class AchievementsDemo : Component
         Game.totalMoney = 2750;
 
         ScoresDemo.googleAchievementIds ??= GamesServicesIds.ParseAchievementIds(GameApp.Settings.GamesServiceAchievementIds, ScoresDemo.ACHIEVEMENT_COUNT);
-        Platform = GamesServicesSetup.CreateStandIn(Engine, GameApp.Settings, GamesServicesRecord.InMemory(), "Player");
+        // The record is in memory: nothing slow to keep off the frame.
+        Platform = GamesServicesSetup.CreateStandIn(Engine, GameApp.Settings, GamesServicesRecord.InMemory(), "Player", new InlineWorker());
         GamesPlatform.Client = Platform;
         AchievementRules.Wire();
 
