@@ -51,10 +51,11 @@ public sealed partial class RenderHelper
         }
         else
         {
-            // Driving the police car, the chased car is the fugitive.
+            // Driving the police car, the chased car is the fugitive. The label sits on the top of the
+            // drawn quad: measured from the unclipped height it would float above a car cut at a crest.
             var label = RenderingEngine.Host.textCanvas[4];
             label.SetText("CONVICT");
-            label.Place(left + 0.2f * w * factor, c * factor + bottom,
+            label.Place(left + 0.2f * w * factor, (c - d) * factor + bottom,
                 0.9f * factor * u * RenderingEngine.parentScaleX, 0.9f * factor * u * RenderingEngine.parentScaleY);
         }
     }

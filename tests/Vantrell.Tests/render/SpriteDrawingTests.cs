@@ -112,7 +112,19 @@ public class SpriteDrawingTests
         var label = f.Host.textCanvas[4];
         Assert.Equal("CONVICT", new string(label.Text));
         Assert.True(label.Visible);
+        Assert.Equal(World(f.LastStrip, 2).Y, label.Position.Y, 3);
+
+        // Cut by a crest in front, the label stays on the top of what is drawn.
+        var u = RenderHelper.SpriteUnit(gc.cameraDepth / 6000f, 480, 1750);
+        var top = 200f + 0.2f * 100f * u - 100f * u;
+        f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 1, 0, gc.cameraDepth / 6000f, 240, 200, -0.5f, -1f,
+            top + 60f * u, 127, 100, 0.8f, 0f, 0f, gc.segments[0], 0f, 0f, 0f, fugitive);
+        var cut = f.LastStrip;
+        Assert.Equal(60f * u * 0.8f, World(cut, 2).Y - World(cut, 0).Y, 3);
+        Assert.Equal(World(cut, 2).Y, label.Position.Y, 3);
     }
+
+    private static System.Numerics.Vector3 World(in StripRecord strip, int vertex) => strip.WorldPosition(vertex);
 
     [Theory]
     [InlineData(9, 2f, 0.09f)]
