@@ -46,8 +46,10 @@ public sealed partial class RenderHelper
             return;
         if (Game.currentCar != 9)
         {
+            // From the left edge of the car as drawn: a faded car is narrower than w and stays centred,
+            // so measuring from `left` would slide the light off its roof towards the left.
             drawImage(11, u * factor, CarFrames.FrameSize * row, CarFrames.FrameSize * col + CarFrames.FrameSize, sourceH,
-                left, bottom, w * factor, (c - d) * factor, 0f, updown, factor, 0f);
+                left + w * (1f - factor) / 2f, bottom, w * factor, (c - d) * factor, 0f, updown, factor, 0f);
         }
         else
         {

@@ -99,6 +99,27 @@ public class SpriteDrawingTests
         Assert.True(f.DrawsFrom(f.LastStrip, 11));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void Police_light_sits_on_the_roof_of_the_car_as_drawn(float factor)
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(homeScreen: true);
+        Vantrell.Progress.Game.currentCar = 0;
+        gc.copLightCounter = 1;  // the next call lights it, in phase 0
+        var police = new OtherCars { type = 0 };
+        f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 1, 0, gc.cameraDepth / 6000f, 240, 200, -0.5f, -1f, 0f,
+            127, 100, factor, 0f, 0f, gc.segments[0], 0f, 0f, 0f, police);
+        var car = f.Gl.Strips[f.Gl.Strips.Count - 2];
+        var light = f.LastStrip;
+        Assert.True(f.DrawsFrom(light, 11));
+        var carLeft = World(car, 0).X;
+        var carWidth = World(car, 1).X - carLeft;
+        var lightCentre = (World(light, 0).X + World(light, 1).X) / 2f;
+        Assert.Equal(carLeft + 88f * carWidth / 200f, lightCentre, 3);
+    }
+
     [Fact]
     public void Fugitive_is_labelled_when_the_player_drives_the_police_car()
     {
