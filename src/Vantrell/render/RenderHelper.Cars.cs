@@ -44,12 +44,13 @@ public sealed partial class RenderHelper
 
         if (objectType != 0)
             return;
+        // The light and the label are placed from the car as drawn: a faded car is narrower than w and
+        // stays centred, so measuring from `left` would slide them off it towards the left.
+        var drawnLeft = left + w * (1f - factor) / 2f;
         if (Game.currentCar != 9)
         {
-            // From the left edge of the car as drawn: a faded car is narrower than w and stays centred,
-            // so measuring from `left` would slide the light off its roof towards the left.
             drawImage(11, u * factor, CarFrames.FrameSize * row, CarFrames.FrameSize * col + CarFrames.FrameSize, sourceH,
-                left + w * (1f - factor) / 2f, bottom, w * factor, (c - d) * factor, 0f, updown, factor, 0f);
+                drawnLeft, bottom, w * factor, (c - d) * factor, 0f, updown, factor, 0f);
         }
         else
         {
@@ -57,7 +58,7 @@ public sealed partial class RenderHelper
             // drawn quad: measured from the unclipped height it would float above a car cut at a crest.
             var label = RenderingEngine.Host.textCanvas[4];
             label.SetText("CONVICT");
-            label.Place(left + 0.2f * w * factor, (c - d) * factor + bottom,
+            label.Place(drawnLeft + 0.2f * w * factor, (c - d) * factor + bottom,
                 0.9f * factor * u * RenderingEngine.parentScaleX, 0.9f * factor * u * RenderingEngine.parentScaleY);
         }
     }

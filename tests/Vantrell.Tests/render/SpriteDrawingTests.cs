@@ -143,6 +143,9 @@ public class SpriteDrawingTests
         var cut = f.LastStrip;
         Assert.Equal(60f * u * 0.8f, World(cut, 2).Y - World(cut, 0).Y, 3);
         Assert.Equal(World(cut, 2).Y, label.Position.Y, 3);
+        // Faded, it starts a fifth of the drawn width in from the drawn left edge.
+        var drawnWidth = World(cut, 1).X - World(cut, 0).X;
+        Assert.Equal(World(cut, 0).X + 0.2f * drawnWidth, label.Position.X, 3);
     }
 
     private static System.Numerics.Vector3 World(in StripRecord strip, int vertex) => strip.WorldPosition(vertex);
