@@ -18,37 +18,44 @@ internal sealed class DailyWindow(LeaderboardStore store, SqlDialect dialect)
     // another server may move a row's expiry closer, so the hint is trusted for a second at most.
     private long nextSweepAt = long.MinValue;
 
-    /// <summary>Adds a submission; true when the player was not on this board's daily ranking before.</summary>
-    public async Task<bool> RecordAsync(Db db, int board, long player, long score, long at, Dictionary<(int, int, long), long> moves)
+    /// <summary>The player's kept submissions on a board, oldest first.</summary>
+    public const string EntriesOf =
+        "SELECT score AS Score, achieved_at AS AchievedAt FROM daily_entries WHERE board = @board AND player_id = @player ORDER BY achieved_at, score DESC";
+
+    /// <summary>
+    /// Adds to <paramref name="writes"/> what a submission changes, from the player's daily row and
+    /// kept entries as read under the player's lock; true when the player joins the daily ranking.
+    /// The batch already carries @board, @player, @score and @at.
+    /// </summary>
+    public bool Record(SqlBatch writes, Dictionary<(int, int, long), long> moves, int board, long player, long score, long at,
+        RankKey? shown, List<StaircaseEntry> entries)
     {
-        var args = new { board, player, score, at, cutoff = at - Clock.DayMicros };
-        await db.ExecAsync(
+        var cutoff = at - Clock.DayMicros;
+        var kept = entries.Where(e => e.AchievedAt > cutoff && e.Score >= score).ToList();
+        writes.Add(
             "DELETE FROM daily_entries WHERE board = @board AND player_id = @player AND (achieved_at <= @cutoff OR score < @score)",
-            args);
+            new { cutoff });
         // A zero only shows the board: it is kept when the player has nothing else in the window.
-        var keep = score > 0 || await db.ScalarAsync<long>(
-            "SELECT COUNT(*) FROM daily_entries WHERE board = @board AND player_id = @player", args) == 0;
-        if (keep)
+        if (score > 0 || kept.Count == 0)
         {
-            await db.ExecAsync(
-                "INSERT INTO daily_entries (board, player_id, achieved_at, score) VALUES (@board, @player, @at, @score) ON CONFLICT DO NOTHING",
-                args);
+            writes.Add("INSERT INTO daily_entries (board, player_id, achieved_at, score) VALUES (@board, @player, @at, @score) ON CONFLICT DO NOTHING");
+            if (!kept.Any(e => e.AchievedAt == at && e.Score == score))
+                kept.Add(new StaircaseEntry { Score = score, AchievedAt = at });
         }
-        var best = (await db.FirstOrDefaultAsync<StaircaseEntry>(OldestEntry, args))!;
-        var shown = await db.FirstOrDefaultAsync<RankKey>(RankQueries.KeyOf(RankQueries.Daily), args);
-        var row = new { board, player, negScore = -best.Score, achievedAt = best.AchievedAt, expiresAt = best.AchievedAt + Clock.DayMicros };
+        var best = kept.OrderBy(e => e.AchievedAt).ThenByDescending(e => e.Score).First();
+        var row = new { dNegScore = -best.Score, dAchievedAt = best.AchievedAt, expiresAt = best.AchievedAt + Clock.DayMicros };
         var newKey = RankKeys.Of(best.Score, best.AchievedAt);
         if (shown is null)
         {
-            await db.ExecAsync(
-                "INSERT INTO daily_best (board, player_id, neg_score, achieved_at, expires_at) VALUES (@board, @player, @negScore, @achievedAt, @expiresAt)",
+            writes.Add(
+                "INSERT INTO daily_best (board, player_id, neg_score, achieved_at, expires_at) VALUES (@board, @player, @dNegScore, @dAchievedAt, @expiresAt)",
                 row);
             RankCounts.Move(moves, RankCounts.Daily, null, newKey);
         }
-        else if (shown.NegScore != row.negScore || shown.AchievedAt != row.achievedAt)
+        else if (shown.NegScore != row.dNegScore || shown.AchievedAt != row.dAchievedAt)
         {
-            await db.ExecAsync(
-                "UPDATE daily_best SET neg_score = @negScore, achieved_at = @achievedAt, expires_at = @expiresAt WHERE board = @board AND player_id = @player",
+            writes.Add(
+                "UPDATE daily_best SET neg_score = @dNegScore, achieved_at = @dAchievedAt, expires_at = @expiresAt WHERE board = @board AND player_id = @player",
                 row);
             RankCounts.Move(moves, RankCounts.Daily, shown.Key, newKey);
         }

@@ -17,4 +17,8 @@ internal sealed class Db(DbConnection connection, DbTransaction? transaction)
 
     public async Task<List<T>> QueryAsync<T>(string sql, object? args = null) =>
         (await connection.QueryAsync<T>(sql, args, transaction)).AsList();
+
+    /// <summary>Several queries in one round trip; their results are read in order.</summary>
+    public Task<SqlMapper.GridReader> QueryMultipleAsync(string sql, object? args = null) =>
+        connection.QueryMultipleAsync(sql, args, transaction);
 }

@@ -78,30 +78,48 @@ public sealed class LeaderboardStore : IAsyncDisposable
         var at = Clock.Micros(now);
         await daily.SweepAsync(at);
         var profile = await EnsurePlayerAsync(deviceId, now);
+        // Two round trips and the commit: everything read in one, everything written in the other.
         return await WriteAsync(async db =>
         {
-            if (dialect.LockPlayerSql.Length > 0)
-                await db.ExecAsync(dialect.LockPlayerSql, new { player = profile.PlayerId });
             var player = profile.PlayerId;
-            var best = await db.FirstOrDefaultAsync<RankKey>(RankQueries.KeyOf(RankQueries.AllTime), new { board, player });
-            var row = new { board, player, negScore = -score, at };
-            var joinedAllTime = best is null;
+            var reads = new SqlBatch();
+            if (dialect.LockPlayerSql.Length > 0)
+                reads.Add(dialect.LockPlayerSql);
+            reads.Add(RankQueries.KeyOf(RankQueries.AllTime), new { board, player })
+                 .Add(RankQueries.KeyOf(RankQueries.Daily))
+                 .Add(DailyWindow.EntriesOf);
+            RankKey? best, shown;
+            List<StaircaseEntry> entries;
+            using (var found = await db.QueryMultipleAsync(reads.Sql, reads.Args))
+            {
+                if (dialect.LockPlayerSql.Length > 0)
+                    await found.ReadAsync();
+                best = await found.ReadFirstOrDefaultAsync<RankKey>();
+                shown = await found.ReadFirstOrDefaultAsync<RankKey>();
+                entries = (await found.ReadAsync<StaircaseEntry>()).ToList();
+            }
+
+            var writes = new SqlBatch();
+            writes.Args.AddDynamicParams(new { board, player, score, at });
             var moves = new Dictionary<(int, int, long), long>();
+            var joinedAllTime = best is null;
+            var row = new { negScore = -score };
             if (best is null)
             {
-                await db.ExecAsync("INSERT INTO best_scores (board, player_id, neg_score, achieved_at) VALUES (@board, @player, @negScore, @at)", row);
+                writes.Add("INSERT INTO best_scores (board, player_id, neg_score, achieved_at) VALUES (@board, @player, @negScore, @at)", row);
                 RankCounts.Move(moves, RankCounts.AllTime, null, RankKeys.Of(score, at));
             }
             else if (score > -best.NegScore)
             {
                 // Strictly better only: an equal score keeps the earlier submission's place.
-                await db.ExecAsync("UPDATE best_scores SET neg_score = @negScore, achieved_at = @at WHERE board = @board AND player_id = @player", row);
+                writes.Add("UPDATE best_scores SET neg_score = @negScore, achieved_at = @at WHERE board = @board AND player_id = @player", row);
                 RankCounts.Move(moves, RankCounts.AllTime, best.Key, RankKeys.Of(score, at));
             }
-            var joinedDaily = await daily.RecordAsync(db, board, profile.PlayerId, score, at, moves);
-            await AdjustCountsAsync(db, board, joinedAllTime ? 1 : 0, joinedDaily ? 1 : 0);
-            await RankCounts.ApplyAsync(db, board, moves);
-            return profile.PlayerId;
+            var joinedDaily = daily.Record(writes, moves, board, player, score, at, shown, entries);
+            AddCounts(writes, board, joinedAllTime ? 1 : 0, joinedDaily ? 1 : 0);
+            RankCounts.Add(writes, board, moves);
+            await writes.ExecAsync(db);
+            return player;
         });
     }
 
@@ -112,14 +130,20 @@ public sealed class LeaderboardStore : IAsyncDisposable
         return await ReadAsync(db => RankQueries.DailyPageAsync(db, board, firstRank, lastRank));
     }
 
-    internal static async Task AdjustCountsAsync(Db db, int board, int allTime, int dailyPlayers)
+    internal static Task AdjustCountsAsync(Db db, int board, int allTime, int dailyPlayers)
+    {
+        var batch = new SqlBatch();
+        AddCounts(batch, board, allTime, dailyPlayers);
+        return batch.ExecAsync(db);
+    }
+
+    private static void AddCounts(SqlBatch batch, int board, int allTime, int dailyPlayers)
     {
         if (allTime == 0 && dailyPlayers == 0)
             return;
-        await db.ExecAsync("INSERT INTO board_stats (board) VALUES (@board) ON CONFLICT (board) DO NOTHING", new { board });
-        await db.ExecAsync(
-            "UPDATE board_stats SET all_time_players = all_time_players + @allTime, daily_players = daily_players + @dailyPlayers WHERE board = @board",
-            new { board, allTime, dailyPlayers });
+        batch.Add("INSERT INTO board_stats (board) VALUES (@statsBoard) ON CONFLICT (board) DO NOTHING", new { statsBoard = board })
+             .Add("UPDATE board_stats SET all_time_players = all_time_players + @allTime, daily_players = daily_players + @dailyPlayers WHERE board = @statsBoard",
+                  new { allTime, dailyPlayers });
     }
 
     internal async Task<T> WriteAsync<T>(Func<Db, Task<T>> work)

@@ -44,12 +44,20 @@ internal static class RankCounts
     /// shared by every row of a board, so their locks are held as briefly as possible, and always
     /// taken in the same order so that two writers cannot wait on each other.
     /// </summary>
-    public static async Task ApplyAsync(Db db, int board, Dictionary<(int Scope, int Level, long Bucket), long> changes)
+    public static Task ApplyAsync(Db db, int board, Dictionary<(int Scope, int Level, long Bucket), long> changes)
+    {
+        var batch = new SqlBatch();
+        Add(batch, board, changes);
+        return batch.ExecAsync(db);
+    }
+
+    /// <summary>Adds the noted moves to a batch; see <see cref="ApplyAsync"/> for why it goes last.</summary>
+    public static void Add(SqlBatch batch, int board, Dictionary<(int Scope, int Level, long Bucket), long> changes)
     {
         var moved = changes.Where(c => c.Value != 0).OrderByDescending(c => c.Key.Level).ThenBy(c => c.Key.Scope).ThenBy(c => c.Key.Bucket).ToList();
         if (moved.Count == 0)
             return;
-        var args = new DynamicParameters(new { board });
+        var args = new DynamicParameters(new { rcBoard = board });
         var values = new List<string>();
         var emptied = new List<string>();
         for (var i = 0; i < moved.Count; i++)
@@ -59,20 +67,20 @@ internal static class RankCounts
             args.Add("l" + i, level);
             args.Add("k" + i, bucket);
             args.Add("d" + i, delta);
-            values.Add($"(@board, @s{i}, @l{i}, @k{i}, @d{i})");
+            values.Add($"(@rcBoard, @s{i}, @l{i}, @k{i}, @d{i})");
             if (delta < 0)
-                emptied.Add($"(@board, @s{i}, @l{i}, @k{i})");
+                emptied.Add($"(@rcBoard, @s{i}, @l{i}, @k{i})");
         }
-        var sql = "INSERT INTO rank_counts (board, scope, level, bucket, players) VALUES " + string.Join(", ", values)
-                  + " ON CONFLICT (board, scope, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players";
+        batch.Add("INSERT INTO rank_counts (board, scope, level, bucket, players) VALUES " + string.Join(", ", values)
+                  + " ON CONFLICT (board, scope, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players", args);
         // Row values keep the delete on the primary key; an OR of terms would read the whole board.
         if (emptied.Count > 0)
-            sql += $"; DELETE FROM rank_counts WHERE players = 0 AND (board, scope, level, bucket) IN (VALUES {string.Join(", ", emptied)})";
-        await db.ExecAsync(sql, args);
+            batch.Add($"DELETE FROM rank_counts WHERE players = 0 AND (board, scope, level, bucket) IN (VALUES {string.Join(", ", emptied)})");
     }
 
-    /// <summary>How many rows of the board have a greater key.</summary>
-    public static Task<long> AboveAsync(Db db, int board, int scope, long key)
+
+    /// <summary>The parameters of <see cref="CountAbove"/>, which counts the rows of the board with a greater key.</summary>
+    public static DynamicParameters AboveArgs(int board, int scope, long key)
     {
         var args = new DynamicParameters(new { board, scope });
         for (var level = 0; level < Levels; level++)
@@ -81,7 +89,7 @@ internal static class RankCounts
             args.Add("a" + level, prefix);
             args.Add("z" + level, prefix | SiblingMask);
         }
-        return db.ScalarAsync<long>(CountAbove, args);
+        return args;
     }
 
     /// <summary>

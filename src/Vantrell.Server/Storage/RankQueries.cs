@@ -43,14 +43,39 @@ internal static class RankQueries
     internal static IEnumerable<string> RankStatements =>
         [KeyOf(AllTime), TiedBefore(AllTime), KeyOf(Daily), TiedBefore(Daily), RowsAbove, RowsFrom, Page];
 
+    private const string Counts =
+        "SELECT all_time_players AS AllTimePlayers, daily_players AS DailyPlayers FROM board_stats WHERE board = @board";
+
+    /// <summary>Three round trips: the player's keys, the all-time rank, the daily rank with the rows around it.</summary>
     public static async Task<Standing> StandingAsync(Db db, int board, long player)
     {
-        var counts = await db.FirstOrDefaultAsync<BoardCounts>(
-            "SELECT all_time_players AS AllTimePlayers, daily_players AS DailyPlayers FROM board_stats WHERE board = @board",
-            new { board }) ?? new BoardCounts();
-        var (_, globalRank) = await PositionAsync(db, AllTime, RankCounts.AllTime, board, player);
-        var (dailyKey, dailyRank) = await PositionAsync(db, Daily, RankCounts.Daily, board, player);
-        var around = dailyKey is null ? [] : await AroundAsync(db, board, dailyKey, dailyRank);
+        BoardCounts counts;
+        RankKey? best, daily;
+        using (var found = await db.QueryMultipleAsync(Counts + ";\n" + KeyOf(AllTime) + ";\n" + KeyOf(Daily), new { board, player }))
+        {
+            counts = await found.ReadFirstOrDefaultAsync<BoardCounts>() ?? new BoardCounts();
+            best = await found.ReadFirstOrDefaultAsync<RankKey>();
+            daily = await found.ReadFirstOrDefaultAsync<RankKey>();
+        }
+
+        long globalRank = 0;
+        if (best is not null)
+        {
+            using var found = await db.QueryMultipleAsync(RankCounts.CountAbove + ";\n" + TiedBefore(AllTime), PositionArgs(board, RankCounts.AllTime, best));
+            globalRank = await found.ReadSingleAsync<long>() + await found.ReadSingleAsync<long>() + 1;
+        }
+
+        long dailyRank = 0;
+        IReadOnlyList<RankedPlayer> around = [];
+        if (daily is not null)
+        {
+            using var found = await db.QueryMultipleAsync(
+                RankCounts.CountAbove + ";\n" + TiedBefore(Daily) + ";\n" + RowsAbove + ";\n" + RowsFrom, PositionArgs(board, RankCounts.Daily, daily));
+            dailyRank = await found.ReadSingleAsync<long>() + await found.ReadSingleAsync<long>() + 1;
+            var above = (await found.ReadAsync<RowWithName>()).ToList();
+            var from = (await found.ReadAsync<RowWithName>()).ToList();
+            around = Around(above, from, dailyRank);
+        }
         return new Standing(new Rank(globalRank, counts.AllTimePlayers), new Rank(dailyRank, counts.DailyPlayers), around);
     }
 
@@ -65,24 +90,18 @@ internal static class RankQueries
         return rows.Select((row, i) => ToRanked(row, firstRank + i)).ToList();
     }
 
-    /// <summary>The player's key and rank on a table, or no key (rank 0) when the player has no row there.</summary>
-    private static async Task<(RankKey? Key, long Rank)> PositionAsync(Db db, string table, int scope, int board, long player)
+    /// <summary>What the rank statements of one key take: the key itself, its time range and its prefixes.</summary>
+    private static Dapper.DynamicParameters PositionArgs(int board, int scope, RankKey key)
     {
-        var key = await db.FirstOrDefaultAsync<RankKey>(KeyOf(table), new { board, player });
-        if (key is null)
-            return (null, 0);
-        var above = await RankCounts.AboveAsync(db, board, scope, key.Key);
         var (from, to) = RankKeys.TimeRange(key.Key);
-        var tied = await db.ScalarAsync<long>(TiedBefore(table), new { board, key.NegScore, key.AchievedAt, key.PlayerId, fromTime = from, toTime = to });
-        return (key, above + tied + 1);
+        var args = RankCounts.AboveArgs(board, scope, key.Key);
+        args.AddDynamicParams(new { key.NegScore, key.AchievedAt, key.PlayerId, fromTime = from, toTime = to });
+        return args;
     }
 
     /// <summary>Five consecutive rows holding the player, centred where the board allows.</summary>
-    private static async Task<IReadOnlyList<RankedPlayer>> AroundAsync(Db db, int board, RankKey key, long rank)
+    private static IReadOnlyList<RankedPlayer> Around(List<RowWithName> above, List<RowWithName> from, long rank)
     {
-        var args = new { board, key.NegScore, key.AchievedAt, key.PlayerId };
-        var above = await db.QueryAsync<RowWithName>(RowsAbove, args);
-        var from = await db.QueryAsync<RowWithName>(RowsFrom, args);
         // Two above when there are two below too; more above near the bottom of the board.
         var shownAbove = Math.Min(above.Count, Math.Max(RowsAroundPlayer / 2, RowsAroundPlayer - from.Count));
         var rows = above.Take(shownAbove).Reverse().Concat(from).Take(RowsAroundPlayer);
