@@ -40,11 +40,16 @@ public static class StoreFileFormat
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes.ToArray());
+            // The game writes each name once; a repeated one means the file was damaged or edited.
+            doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { AllowDuplicateProperties = false });
         }
         catch (JsonException e)
         {
             throw new StoreFormatException($"not valid JSON ({e.Message})");
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new StoreFormatException($"a name cannot be decoded ({e.Message})");
         }
         using (doc)
         {
@@ -56,9 +61,17 @@ public static class StoreFileFormat
 
             var result = new List<KeyValuePair<string, StoreValue>>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
-            ReadGroup(root, "ints", result, seen, ReadInt);
-            ReadGroup(root, "floats", result, seen, ReadFloat);
-            ReadGroup(root, "strings", result, seen, ReadString);
+            try
+            {
+                ReadGroup(root, "ints", result, seen, ReadInt);
+                ReadGroup(root, "floats", result, seen, ReadFloat);
+                ReadGroup(root, "strings", result, seen, ReadString);
+            }
+            catch (InvalidOperationException e)
+            {
+                // A name or text that is not valid UTF-8, or an escaped half of a surrogate pair.
+                throw new StoreFormatException($"a name or text cannot be decoded ({e.Message})");
+            }
             return result;
         }
     }

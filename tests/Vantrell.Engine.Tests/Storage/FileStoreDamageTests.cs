@@ -66,6 +66,10 @@ public sealed class FileStoreDamageTests : IDisposable
         { "int out of range", _ => Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"coins\":3000000000}}") },
         { "unknown version", _ => Encoding.UTF8.GetBytes("{\"version\":99,\"ints\":{}}") },
         { "key in two groups", _ => Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"k\":1},\"strings\":{\"k\":\"a\"}}") },
+        { "group twice", _ => Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"coins\":5},\"ints\":{\"other\":1}}") },
+        { "bad UTF-8 in a text", _ => [.. Encoding.UTF8.GetBytes("{\"version\":1,\"strings\":{\"name\":\"a"), 0xFF, .. Encoding.UTF8.GetBytes("\"}}")] },
+        { "half a surrogate pair in a text", _ => Encoding.UTF8.GetBytes("{\"version\":1,\"strings\":{\"name\":\"\\ud800\"}}") },
+        { "half a surrogate pair in a name", _ => Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"\\udc00\":1}}") },
     };
 
     [Theory]
