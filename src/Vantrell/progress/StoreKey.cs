@@ -37,7 +37,10 @@ public readonly record struct StringKey(string Name, string Default)
     public bool Exists(IKeyValueStore store) => store.HasKey(Name);
 }
 
-/// <summary>A colour kept as four float keys: the name followed by "r", "g", "b" and "a".</summary>
+/// <summary>
+/// A colour kept as four float keys: the name followed by "r", "g", "b" and "a". Without an "r" key the
+/// colour was never saved and reads as the default whole; a single missing channel reads as its default.
+/// </summary>
 public readonly record struct ColorKey(string Name, float DefaultR, float DefaultG, float DefaultB, float DefaultA)
 {
     public FloatKey R => new(Name + "r", DefaultR);
@@ -49,7 +52,9 @@ public readonly record struct ColorKey(string Name, float DefaultR, float Defaul
     public FloatKey A => new(Name + "a", DefaultA);
 
     public (float r, float g, float b, float a) Read(IKeyValueStore store) =>
-        (R.Read(store), G.Read(store), B.Read(store), A.Read(store));
+        R.Exists(store)
+            ? (R.Read(store), G.Read(store), B.Read(store), A.Read(store))
+            : (DefaultR, DefaultG, DefaultB, DefaultA);
 
     public void Write(IKeyValueStore store, float r, float g, float b, float a)
     {

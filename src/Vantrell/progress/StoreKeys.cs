@@ -111,8 +111,9 @@ public static class StoreKeys
 
     public static IntKey carSelectedWheel(int model) => new("car" + Decimal(model) + "SelectedWheel", 0);
 
-    /// <summary>Body colour of a 3D car model, four float keys; default yellow.</summary>
-    public static ColorKey carBodyColorFinal(int model) => new("car" + Decimal(model) + "BodyColorFinal", 1f, 1f, 0f, 1f);
+    /// <summary>Body colour of a 3D car model, four float keys; default the 3D mode's yellow.</summary>
+    public static ColorKey carBodyColorFinal(int model) =>
+        new("car" + Decimal(model) + "BodyColorFinal", 1f, 0.92156863f, 0.015686275f, 1f);
 
     /// <summary>1 when 3D car model N is owned.</summary>
     public static IntKey carOwned(int model) => new("car" + Decimal(model) + "Owned", 0);
