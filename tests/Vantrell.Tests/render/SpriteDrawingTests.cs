@@ -100,6 +100,26 @@ public class SpriteDrawingTests
     }
 
     [Theory]
+    [InlineData(0f, 700f)]
+    [InlineData(8f, 1200f)]
+    [InlineData(-8f, 450f)]
+    public void Bus_perspective_freezes_nearer_than_its_reference_distance(float updown, float reference)
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(homeScreen: true);
+        float Turn(float ahead, float destX)
+        {
+            var bus = new OtherCars { type = 1, offset = 0.3f };
+            f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 4, 1, gc.cameraDepth / (ahead + gc.playerZ), destX, 200,
+                -0.5f, -1f, 0f, 127, 100, 1f, 2f, bus.offset, gc.segments[0], 0f, updown, 0f, bus);
+            return bus.lastCurrentX;
+        }
+        var frozen = Turn(reference - 10f, 300f);
+        Assert.Equal(frozen, Turn(reference - 200f, 380f), 4);
+        Assert.NotEqual(frozen, Turn(reference + 10f, 300f), 3);
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
     public void Police_light_sits_on_the_roof_of_the_car_as_drawn(float factor)
