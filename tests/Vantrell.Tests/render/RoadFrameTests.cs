@@ -165,3 +165,59 @@ public class RoadFrameTests
         Assert.Equal(0.5f, s.Vertices[0].Color.A);
     }
 }
+
+public class SpritePassStateTests
+{
+    private static SegmentType Ahead(GameController gc, int n) =>
+        gc.segments[(gc.findSegment(gc.position).index + n) % gc.segments.Count];
+
+    [Fact]
+    public void Sprite_pass_restores_far_coins_and_retires_far_effects_and_police_smoke_waits_for_traffic()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller();
+        gc.position = 4000f;
+        GameController.gamePaused = true;  // the step holds; the frame draws what is there
+
+        var far = Ahead(gc, 25);
+        var picked = new CoinSprites { destroyed = true, consumed = 0, width = 40, height = 40 };
+        far.coins.Add(picked);
+        var near = Ahead(gc, 10);
+        var gone = new CoinSprites { destroyed = true, consumed = 0, width = 40, height = 40 };
+        near.coins.Add(gone);
+
+        var retired = new Effects { type = 1, counter = 5, width = 30, height = 35, z = Ahead(gc, 40).p1.world.z };
+        Ahead(gc, 40).effectsList.Add(retired);
+        var smoke = new Effects { type = 3, counter = 5, width = 30, height = 35, z = near.p1.world.z };
+        near.effectsList.Add(smoke);
+        var marks = new Effects { type = 1, counter = 5, width = 30, height = 35, z = near.p1.world.z };
+        near.effectsList.Add(marks);
+        gc.cars.Clear();
+
+        gc.Render();
+
+        Assert.False(picked.destroyed);
+        Assert.Equal(0, picked.consumed);
+        Assert.True(gone.destroyed);
+        Assert.True(retired.destroy);
+        Assert.DoesNotContain(retired, Ahead(gc, 40).effectsList);
+        Assert.Equal(5, smoke.counter);
+        Assert.Contains(smoke, near.effectsList);
+        Assert.Equal(4, marks.counter);
+    }
+
+    [Theory]
+    [InlineData(150, 150, true)]
+    [InlineData(151, 152, true)]
+    [InlineData(180, 181, false)]
+    public void Tutorial_band_counts_on_past_150_and_turns_the_tutorial_off_after_180(int counter, int next, bool stillOn)
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(tutorialOn: true);
+        gc.tutorialCounter = counter;
+        gc.RenderTutorialMessage();
+        Assert.Equal(next, gc.tutorialCounter);
+        Assert.Equal(stillOn, Vantrell.Progress.Game.tutorialON1);
+        Assert.Equal("Tutorial", new string(f.Host.textCanvas[10].Text));
+    }
+}
