@@ -99,6 +99,71 @@ public class SpriteDrawingTests
         Assert.True(f.DrawsFrom(f.LastStrip, 11));
     }
 
+    [Fact]
+    public void Player_car_frame_knock_horn_and_exhaust()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(homeScreen: true);
+        gc.speed = 0f;
+        gc.hitImpact = 0;
+        gc.hornCounter = 0;
+        gc.addAccelerationEffectCounter = 0;
+        var cp = Common.carProperties[0];
+        var u = RenderHelper.SpriteUnit(Scale, 480, 1750);
+        var c = cp[5] * 112f * u;
+        var w = cp[4] * 117f * u;
+        var top = -c + 250f + 0.2f * c;
+        void Draw() => f.Helper.spritePlayer(480, 320, gc.resolution, 1750, 3, Scale, 240, 250, -0.5f, -1f, 0f, 0f, 0f, 0f);
+
+        // Centred, straight: frame (0, 0) unmirrored, standing on its point.
+        Draw();
+        var car = f.LastStrip;
+        Assert.True(f.DrawsFrom(car, 3));
+        Assert.Equal(0f, car.Vertices[0].TexCoord.X);
+        Assert.Equal(200f / 1024f, car.Vertices[1].TexCoord.X, 6);
+        Assert.Equal(1f, car.Vertices[2].TexCoord.Y, 6);
+        Assert.Equal(1f, car.Model.M11, 5);
+        Assert.Equal(240f - w / 2f, World(car, 0).X, 3);
+        Assert.Equal(320f - top - c, World(car, 0).Y, 3);
+        Assert.Equal(c, World(car, 2).Y - World(car, 0).Y, 3);
+
+        // A knock of 40 turns it fully (q = 66: frame (4, 4)), mirrored, and decays by one.
+        gc.hitImpact = 40;
+        Draw();
+        car = f.LastStrip;
+        Assert.Equal(39, gc.hitImpact);
+        Assert.Equal(800f / 1024f, car.Vertices[0].TexCoord.X, 6);
+        Assert.Equal(-1f, car.Model.M11, 5);
+        gc.hitImpact = -3;
+        Draw();
+        Assert.Equal(-2, gc.hitImpact);
+        gc.hitImpact = 0;
+
+        // The horn sign comes first, above the car; the exhaust last.
+        gc.hornCounter = 20;
+        gc.addAccelerationEffectCounter = 11;
+        var before = f.Gl.Strips.Count;
+        Draw();
+        Assert.Equal(3, f.Gl.Strips.Count - before);
+        var horn = f.Gl.Strips[before];
+        Assert.True(f.DrawsFrom(horn, 7));
+        Assert.Equal(240f, horn.Model.M41, 3);
+        Assert.Equal(320f - top - 0.5f * c + 12f, horn.Model.M42, 3);
+        Assert.True(f.DrawsFrom(f.Gl.Strips[before + 1], 3));
+        Assert.True(f.DrawsFrom(f.LastStrip, 12));
+        Assert.Equal(0f, f.LastStrip.Vertices[0].TexCoord.X);
+        Assert.Equal(19, gc.hornCounter);
+        Assert.Equal(10, gc.addAccelerationEffectCounter);
+
+        // Five frames a honk.
+        gc.hornCounter = 15;
+        gc.addAccelerationEffectCounter = 0;
+        before = f.Gl.Strips.Count;
+        Draw();
+        Assert.Equal(1, f.Gl.Strips.Count - before);
+        Assert.Equal(15, gc.hornCounter);
+    }
+
     [Theory]
     [InlineData(0f, 700f)]
     [InlineData(8f, 1200f)]
