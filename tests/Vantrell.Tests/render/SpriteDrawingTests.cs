@@ -165,6 +165,79 @@ public class SpriteDrawingTests
     }
 
     [Theory]
+    [InlineData(1, 11, 4f / 3f, 50f, 1f)]
+    [InlineData(1, 0, 5f, 200f, 1f)]
+    [InlineData(2, 9, 2f, 100f, 0f)]
+    public void Road_marks_grow_as_they_run_down(int type, int counter, float growth, float frameLeft, float shade)
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(homeScreen: true);
+        var u = RenderHelper.SpriteUnit(Scale, 480, 1750);
+        var effect = new Effects { type = type, counter = counter, width = 30, height = 35 };
+        f.Helper.spriteEffect(480, 320, gc.resolution, Scale, 200, 250, 1750, gc.segments[0], effect);
+        var s = f.LastStrip;
+        Assert.True(f.DrawsFrom(s, 16));
+        Assert.Equal(growth * 30f * u, World(s, 1).X - World(s, 0).X, 3);
+        Assert.Equal(growth * 35f * u, World(s, 2).Y - World(s, 0).Y, 3);
+        Assert.Equal(new System.Numerics.Vector2(200f, 70f), new System.Numerics.Vector2(s.Model.M41, s.Model.M42));
+        Assert.Equal(frameLeft / 256f, s.Vertices[0].TexCoord.X, 6);
+        Assert.Equal((frameLeft + 50f) / 256f, s.Vertices[1].TexCoord.X, 6);
+        Assert.Equal(shade, s.Vertices[0].Color.R);
+        Assert.Equal(1f, s.Vertices[0].Color.A);
+    }
+
+    [Fact]
+    public void Boost_flash_sits_over_the_player_and_a_road_block_flies_from_its_point()
+    {
+        using var f = new RoadDrawFixture();
+        var gc = f.Controller(homeScreen: true);
+        gc.playerX = 0.5f;
+        var u = RenderHelper.SpriteUnit(Scale, 480, 1750);
+        f.Helper.spriteEffect(480, 320, gc.resolution, Scale, 100, 250, 1750, gc.segments[0], new Effects { type = 0, counter = 5 });
+        var flash = f.LastStrip;
+        Assert.Equal(120f * u, World(flash, 1).X - World(flash, 0).X, 3);
+        Assert.Equal(360f, flash.Model.M41, 3);
+        Assert.Equal(70f + 0.4f * 120f * u, flash.Model.M42, 3);
+        Assert.Equal(50f / 256f, flash.Vertices[0].TexCoord.X, 6);
+
+        var block = new InitialBlocks { width = 100, height = 60, y = 12, angle = 30 };
+        f.Helper.spriteInitialBlock(480, 320, gc.resolution, Scale, 200, 250, 1750, gc.segments[0], block);
+        var b = f.LastStrip;
+        Assert.True(f.DrawsFrom(b, 1));
+        Assert.Equal(new System.Numerics.Vector2(200f, 82f), new System.Numerics.Vector2(b.Model.M41, b.Model.M42));
+        Assert.Equal(MathF.Cos(MathF.PI / 6f), b.Model.M11, 5);
+        Assert.Equal(0.5498047f, b.Vertices[0].TexCoord.X, 6);
+        Assert.Equal(0.6435547f, b.Vertices[2].TexCoord.Y, 6);
+        Assert.Equal(100f * u, b.Vertices[1].Position.X - b.Vertices[0].Position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 64f, 1f)]
+    [InlineData(16, 60f, 126f, -1f)]
+    [InlineData(28, 448f, 512f, -1f)]
+    public void Spin_indicator_beside_the_gauge(int coinRotatedCounter, float u0Pixels, float u1Pixels, float mirror)
+    {
+        using var f = new RoadDrawFixture();
+        GameController.coinRotatedCounter = coinRotatedCounter;
+        try
+        {
+            f.Helper.renderConsumedCoin();
+        }
+        finally
+        {
+            GameController.coinRotatedCounter = 0;
+        }
+        var s = f.LastStrip;
+        Assert.True(f.DrawsFrom(s, 6));
+        Assert.Equal(u0Pixels / 512f, s.Vertices[0].TexCoord.X, 6);
+        Assert.Equal(u1Pixels / 512f, s.Vertices[1].TexCoord.X, 6);
+        Assert.Equal(mirror, s.Model.M11, 5);
+        Assert.Equal(new System.Numerics.Vector2(40f, 137f), new System.Numerics.Vector2(s.Model.M41, s.Model.M42));
+        Assert.Equal(30f, s.Vertices[1].Position.X - s.Vertices[0].Position.X);
+        Assert.Equal(0.8f, s.Vertices[0].Color.A, 5);
+    }
+
+    [Theory]
     [InlineData(0f, 700f)]
     [InlineData(8f, 1200f)]
     [InlineData(-8f, 450f)]
