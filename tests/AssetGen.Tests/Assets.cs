@@ -24,8 +24,8 @@ internal static class Assets
     {
         var a = new byte[bmp.Width * bmp.Height];
         for (int y = 0; y < bmp.Height; y++)
-        for (int x = 0; x < bmp.Width; x++)
-            a[y * bmp.Width + x] = bmp.GetPixel(x, y).Alpha;
+            for (int x = 0; x < bmp.Width; x++)
+                a[y * bmp.Width + x] = bmp.GetPixel(x, y).Alpha;
         return a;
     }
 }

@@ -31,11 +31,11 @@ public class AtlasLayoutTests
         {
             int opaque = 0;
             for (int y = r.Top; y < r.Bottom; y++)
-            for (int x = r.Left; x < r.Right; x++)
-            {
-                inside[y * bmp.Width + x] = true;
-                if (alpha[y * bmp.Width + x] > drawnAlpha) opaque++;
-            }
+                for (int x = r.Left; x < r.Right; x++)
+                {
+                    inside[y * bmp.Width + x] = true;
+                    if (alpha[y * bmp.Width + x] > drawnAlpha) opaque++;
+                }
             float share = opaque / (float)(r.Width * r.Height);
             Assert.True(share > 0.08f, $"{name}: rectangle {label} is almost empty ({share:P0} covered)");
         }

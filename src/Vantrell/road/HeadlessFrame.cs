@@ -116,11 +116,23 @@ public static class HeadlessFrame
     {
         gc.accelerationCounter = gc.accelerationCounter switch
         {
-            1 => 0, 2 => 1, 3 => 2, 4 or 5 => 4, 6 => 5, 7 => 6, var other => other,
+            1 => 0,
+            2 => 1,
+            3 => 2,
+            4 or 5 => 4,
+            6 => 5,
+            7 => 6,
+            var other => other,
         };
         gc.delerationCounter = gc.delerationCounter switch
         {
-            1 => 0, 2 => 1, 3 => 2, 4 or 5 => 4, 6 => 5, 7 => 6, var other => other,
+            1 => 0,
+            2 => 1,
+            3 => 2,
+            4 or 5 => 4,
+            6 => 5,
+            7 => 6,
+            var other => other,
         };
         if (gc.hitImpact < 0)
             gc.hitImpact += 1;

@@ -16,47 +16,47 @@ internal static partial class CarDesigns
     private static CarDesign Car(string name, CarShape s, Livery liv, Func<Vector3, Vector3, ColorF>? pattern = null,
         TailLights lights = TailLights.Pair, Action<CarKit, CarShape>? extras = null, float squeeze = 1.05f,
         float fill = 0.74f, bool cabin = true, ColorF? pillar = null, ColorF? rim = null, int spokes = 5) => new()
-    {
-        Name = name,
-        Squeeze = squeeze,
-        Fill = fill,
-        ShadowHalf = s.ShadowHalf,
-        Contacts = s.Contacts(),
-        Build = () =>
         {
-            var k = new CarKit(liv, pattern);
-            k.Body(s.BodySections());
-            if (cabin) k.Cabin(s.CabinSections(), s.DeckY, s.Pillars, pillar);
-            k.Wheels(s.WheelRadius, s.WheelHalfWidth, s.Track, s.AxleRear, s.AxleFront, rim, spokes);
-            float rz = s.Rear, lampY = s.DeckY - 0.17f;
-            switch (lights)
+            Name = name,
+            Squeeze = squeeze,
+            Fill = fill,
+            ShadowHalf = s.ShadowHalf,
+            Contacts = s.Contacts(),
+            Build = () =>
             {
-                case TailLights.Pair:
-                    foreach (int side in new[] { -1, 1 })
-                        k.Lamp(new Vector3(side * s.HalfWidth * 0.64f, lampY, rz), new Vector3(s.HalfWidth * 0.24f, 0.085f, 0.03f), liv.Lamp);
-                    break;
-                case TailLights.Round:
-                    foreach (int side in new[] { -1, 1 })
-                    foreach (float off in new[] { 0.5f, 0.76f })
-                        k.Lamp(new Vector3(side * s.HalfWidth * off, lampY, rz), new Vector3(0.1f, 0.1f, 0.03f), liv.Lamp, 2.2f);
-                    break;
-                case TailLights.Strip:
-                    k.Lamp(new Vector3(0, lampY + 0.05f, rz), new Vector3(s.HalfWidth * 0.82f, 0.045f, 0.03f), liv.Lamp);
-                    break;
-                case TailLights.Tall:
-                    foreach (int side in new[] { -1, 1 })
-                        k.Lamp(new Vector3(side * s.HalfWidth * 0.8f, lampY - 0.05f, rz), new Vector3(0.1f, 0.17f, 0.03f), liv.Lamp);
-                    break;
-            }
-            float bumperY = s.Clearance + 0.07f;
-            k.Box(new Vector3(0, bumperY, rz + 0.01f), new Vector3(s.HalfWidth * 0.92f, 0.085f, 0.06f), k.Trim, 8);
-            k.Plate(rz, (bumperY + lampY) / 2 + 0.02f, C(0xF6F2DC));
-            k.Exhaust(s.HalfWidth * 0.55f, s.Clearance + 0.02f, rz, 0.055f);
-            if (cabin) k.Mirrors(s.HalfWidth + 0.05f, s.DeckY + 0.02f, s.CabinFrontBase - 0.15f);
-            extras?.Invoke(k, s);
-            return k.Mesh;
-        },
-    };
+                var k = new CarKit(liv, pattern);
+                k.Body(s.BodySections());
+                if (cabin) k.Cabin(s.CabinSections(), s.DeckY, s.Pillars, pillar);
+                k.Wheels(s.WheelRadius, s.WheelHalfWidth, s.Track, s.AxleRear, s.AxleFront, rim, spokes);
+                float rz = s.Rear, lampY = s.DeckY - 0.17f;
+                switch (lights)
+                {
+                    case TailLights.Pair:
+                        foreach (int side in new[] { -1, 1 })
+                            k.Lamp(new Vector3(side * s.HalfWidth * 0.64f, lampY, rz), new Vector3(s.HalfWidth * 0.24f, 0.085f, 0.03f), liv.Lamp);
+                        break;
+                    case TailLights.Round:
+                        foreach (int side in new[] { -1, 1 })
+                            foreach (float off in new[] { 0.5f, 0.76f })
+                                k.Lamp(new Vector3(side * s.HalfWidth * off, lampY, rz), new Vector3(0.1f, 0.1f, 0.03f), liv.Lamp, 2.2f);
+                        break;
+                    case TailLights.Strip:
+                        k.Lamp(new Vector3(0, lampY + 0.05f, rz), new Vector3(s.HalfWidth * 0.82f, 0.045f, 0.03f), liv.Lamp);
+                        break;
+                    case TailLights.Tall:
+                        foreach (int side in new[] { -1, 1 })
+                            k.Lamp(new Vector3(side * s.HalfWidth * 0.8f, lampY - 0.05f, rz), new Vector3(0.1f, 0.17f, 0.03f), liv.Lamp);
+                        break;
+                }
+                float bumperY = s.Clearance + 0.07f;
+                k.Box(new Vector3(0, bumperY, rz + 0.01f), new Vector3(s.HalfWidth * 0.92f, 0.085f, 0.06f), k.Trim, 8);
+                k.Plate(rz, (bumperY + lampY) / 2 + 0.02f, C(0xF6F2DC));
+                k.Exhaust(s.HalfWidth * 0.55f, s.Clearance + 0.02f, rz, 0.055f);
+                if (cabin) k.Mirrors(s.HalfWidth + 0.05f, s.DeckY + 0.02f, s.CabinFrontBase - 0.15f);
+                extras?.Invoke(k, s);
+                return k.Mesh;
+            },
+        };
 
     // ---------- paint patterns ----------
 

@@ -80,26 +80,26 @@ internal sealed class CarKit
     {
         var rim = rimColor ?? Livery.Rim;
         foreach (float z in new[] { zRear, zFront })
-        foreach (int side in new[] { -1, 1 })
-        {
-            var centre = new Vector3(side * track, radius, z);
-            var capMat = Mesh.Add(new Material
+            foreach (int side in new[] { -1, 1 })
             {
-                Albedo = (p, _) =>
+                var centre = new Vector3(side * track, radius, z);
+                var capMat = Mesh.Add(new Material
                 {
-                    float dy = p.Y - centre.Y, dz = p.Z - centre.Z;
-                    float r = MathF.Sqrt(dy * dy + dz * dz) / radius;
-                    if (r > rimFrac) return r > 0.93f ? Livery.Tyre : Livery.Tyre.Scale(1.45f);
-                    if (r < 0.16f) return rim.Scale(0.8f);
-                    if (r > rimFrac - 0.08f) return rim;
-                    float a = MathF.Atan2(dy, dz) * spokes / MathF.Tau;
-                    float fa = a - MathF.Floor(a);
-                    return fa < 0.42f ? rim : rim.Scale(0.35f);
-                },
-                Gloss = 0.7f, Reflect = 0.3f, Shininess = 50f, Ink = 0.5f,
-            });
-            Mesh.CylinderX(centre, radius, halfWidth, Tyre, capMat, 30);
-        }
+                    Albedo = (p, _) =>
+                    {
+                        float dy = p.Y - centre.Y, dz = p.Z - centre.Z;
+                        float r = MathF.Sqrt(dy * dy + dz * dz) / radius;
+                        if (r > rimFrac) return r > 0.93f ? Livery.Tyre : Livery.Tyre.Scale(1.45f);
+                        if (r < 0.16f) return rim.Scale(0.8f);
+                        if (r > rimFrac - 0.08f) return rim;
+                        float a = MathF.Atan2(dy, dz) * spokes / MathF.Tau;
+                        float fa = a - MathF.Floor(a);
+                        return fa < 0.42f ? rim : rim.Scale(0.35f);
+                    },
+                    Gloss = 0.7f, Reflect = 0.3f, Shininess = 50f, Ink = 0.5f,
+                });
+                Mesh.CylinderX(centre, radius, halfWidth, Tyre, capMat, 30);
+            }
     }
 
     /// <summary>A lamp: a thin glowing box with a bright core, protruding from a rear or front face.</summary>

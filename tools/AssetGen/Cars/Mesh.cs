@@ -71,45 +71,45 @@ internal sealed class Mesh
 
         var fn = new Vector3[s - 1, ring];
         for (int i = 0; i < s - 1; i++)
-        for (int j = 0; j < ring; j++)
-        {
-            int j1 = (j + 1) % ring;
-            Vector3 a = pts[i, j], b = pts[i, j1], c = pts[i + 1, j1], d = pts[i + 1, j];
-            Vector3 n = Vector3.Cross(c - a, d - b);
-            if (n.LengthSquared() < 1e-12f) n = Vector3.Cross(b - a, d - a);
-            if (n.LengthSquared() < 1e-12f) n = Vector3.UnitY;
-            n = Vector3.Normalize(n);
-            var sec = sections[i];
-            Vector3 centre = new(sec.X, (sec.YBot + sec.YTop) / 2, (a.Z + c.Z) / 2);
-            if (Vector3.Dot(n, (a + b + c + d) / 4 - centre) < 0) n = -n;
-            fn[i, j] = n;
-        }
+            for (int j = 0; j < ring; j++)
+            {
+                int j1 = (j + 1) % ring;
+                Vector3 a = pts[i, j], b = pts[i, j1], c = pts[i + 1, j1], d = pts[i + 1, j];
+                Vector3 n = Vector3.Cross(c - a, d - b);
+                if (n.LengthSquared() < 1e-12f) n = Vector3.Cross(b - a, d - a);
+                if (n.LengthSquared() < 1e-12f) n = Vector3.UnitY;
+                n = Vector3.Normalize(n);
+                var sec = sections[i];
+                Vector3 centre = new(sec.X, (sec.YBot + sec.YTop) / 2, (a.Z + c.Z) / 2);
+                if (Vector3.Dot(n, (a + b + c + d) / 4 - centre) < 0) n = -n;
+                fn[i, j] = n;
+            }
 
         float cosLimit = MathF.Cos(smoothDeg * MathF.PI / 180f);
         Vector3 CornerNormal(int fi, int fj, int vi, int vj)
         {
             Vector3 own = fn[fi, fj], sum = Vector3.Zero;
             for (int di = -1; di <= 0; di++)
-            for (int dj = -1; dj <= 0; dj++)
-            {
-                int gi = vi + di, gj = ((vj + dj) % ring + ring) % ring;
-                if (gi < 0 || gi >= s - 1) continue;
-                Vector3 g = fn[gi, gj];
-                if (Vector3.Dot(g, own) >= cosLimit) sum += g;
-            }
+                for (int dj = -1; dj <= 0; dj++)
+                {
+                    int gi = vi + di, gj = ((vj + dj) % ring + ring) % ring;
+                    if (gi < 0 || gi >= s - 1) continue;
+                    Vector3 g = fn[gi, gj];
+                    if (Vector3.Dot(g, own) >= cosLimit) sum += g;
+                }
             return sum.LengthSquared() > 0 ? Vector3.Normalize(sum) : own;
         }
 
         for (int i = 0; i < s - 1; i++)
-        for (int j = 0; j < ring; j++)
-        {
-            int j1 = (j + 1) % ring;
-            Vector3 a = pts[i, j], b = pts[i, j1], c = pts[i + 1, j1], d = pts[i + 1, j];
-            Vector3 na = CornerNormal(i, j, i, j), nb = CornerNormal(i, j, i, j1 == 0 ? ring : j1);
-            Vector3 nc = CornerNormal(i, j, i + 1, j1 == 0 ? ring : j1), nd = CornerNormal(i, j, i + 1, j);
-            Triangle(a, b, c, na, nb, nc, mat, part);
-            Triangle(a, c, d, na, nc, nd, mat, part);
-        }
+            for (int j = 0; j < ring; j++)
+            {
+                int j1 = (j + 1) % ring;
+                Vector3 a = pts[i, j], b = pts[i, j1], c = pts[i + 1, j1], d = pts[i + 1, j];
+                Vector3 na = CornerNormal(i, j, i, j), nb = CornerNormal(i, j, i, j1 == 0 ? ring : j1);
+                Vector3 nc = CornerNormal(i, j, i + 1, j1 == 0 ? ring : j1), nd = CornerNormal(i, j, i + 1, j);
+                Triangle(a, b, c, na, nb, nc, mat, part);
+                Triangle(a, c, d, na, nc, nd, mat, part);
+            }
 
         int cm = capMat < 0 ? mat : capMat;
         if (capStart) Cap(pts, 0, sections[0], -1, cm, part, ring);

@@ -101,28 +101,28 @@ internal static class Rasterizer
         var edge = new bool[n];
         var crease = new bool[n];
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int i = y * w + x;
-            if (!covered[i]) continue;
-            for (int k = 0; k < 2; k++)
+            for (int x = 0; x < w; x++)
             {
-                int xx = x + (k == 0 ? 1 : 0), yy = y + (k == 1 ? 1 : 0);
-                if (xx >= w || yy >= h) continue;
-                int j = yy * w + xx;
-                if (!covered[j]) continue;
-                float dz = MathF.Abs(1f / depth[i] - 1f / depth[j]);
-                if (part[i] != part[j] || dz > 0.12f)
+                int i = y * w + x;
+                if (!covered[i]) continue;
+                for (int k = 0; k < 2; k++)
                 {
-                    // The line belongs to the farther side so the nearer part keeps its crisp edge.
-                    if (depth[i] < depth[j]) edge[i] = true; else edge[j] = true;
-                }
-                else if (Vector3.Dot(normals[i], normals[j]) < 0.55f)
-                {
-                    crease[i] = true;
+                    int xx = x + (k == 0 ? 1 : 0), yy = y + (k == 1 ? 1 : 0);
+                    if (xx >= w || yy >= h) continue;
+                    int j = yy * w + xx;
+                    if (!covered[j]) continue;
+                    float dz = MathF.Abs(1f / depth[i] - 1f / depth[j]);
+                    if (part[i] != part[j] || dz > 0.12f)
+                    {
+                        // The line belongs to the farther side so the nearer part keeps its crisp edge.
+                        if (depth[i] < depth[j]) edge[i] = true; else edge[j] = true;
+                    }
+                    else if (Vector3.Dot(normals[i], normals[j]) < 0.55f)
+                    {
+                        crease[i] = true;
+                    }
                 }
             }
-        }
         int ro = Math.Max(1, (int)MathF.Round(style.OutlineWidth * ss));
         int ri = Math.Max(1, (int)MathF.Round(style.InnerWidth * ss));
         var dil = Morph.Dilate(covered, w, h, ro);
@@ -133,43 +133,43 @@ internal static class Rasterizer
         var outp = new float[width * height * 4];
         float invS = 1f / (ss * ss);
         for (int oy = 0; oy < height; oy++)
-        for (int ox = 0; ox < width; ox++)
-        {
-            float r = 0, g = 0, b = 0, a = 0;
-            for (int sy2 = 0; sy2 < ss; sy2++)
-            for (int sx2 = 0; sx2 < ss; sx2++)
+            for (int ox = 0; ox < width; ox++)
             {
-                int x = ox * ss + sx2, y = oy * ss + sy2, i = y * w + x;
-                ColorF c;
-                float ca;
-                if (covered[i])
-                {
-                    c = color[i];
-                    ca = 1f;
-                    if (inner[i]) c = c.Scale(ink[i]);
-                    else if (creaseW[i]) c = c.Scale(0.78f);
-                }
-                else
-                {
-                    float sh = 0;
-                    if (shadow != null)
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int sy2 = 0; sy2 < ss; sy2++)
+                    for (int sx2 = 0; sx2 < ss; sx2++)
                     {
-                        var gp = cam.GroundAt((x + 0.5f) / ss, (y + 0.5f) / ss);
-                        if (gp is { } q) sh = shadow(q.X, q.Z);
+                        int x = ox * ss + sx2, y = oy * ss + sy2, i = y * w + x;
+                        ColorF c;
+                        float ca;
+                        if (covered[i])
+                        {
+                            c = color[i];
+                            ca = 1f;
+                            if (inner[i]) c = c.Scale(ink[i]);
+                            else if (creaseW[i]) c = c.Scale(0.78f);
+                        }
+                        else
+                        {
+                            float sh = 0;
+                            if (shadow != null)
+                            {
+                                var gp = cam.GroundAt((x + 0.5f) / ss, (y + 0.5f) / ss);
+                                if (gp is { } q) sh = shadow(q.X, q.Z);
+                            }
+                            c = style.ShadowColor;
+                            ca = sh;
+                        }
+                        if (dil[i] && !ero[i])
+                        {
+                            c = style.Outline;
+                            ca = 1f;
+                        }
+                        r += c.R * ca; g += c.G * ca; b += c.B * ca; a += ca;
                     }
-                    c = style.ShadowColor;
-                    ca = sh;
-                }
-                if (dil[i] && !ero[i])
-                {
-                    c = style.Outline;
-                    ca = 1f;
-                }
-                r += c.R * ca; g += c.G * ca; b += c.B * ca; a += ca;
+                int o = (oy * width + ox) * 4;
+                outp[o] = r * invS; outp[o + 1] = g * invS; outp[o + 2] = b * invS; outp[o + 3] = a * invS;
             }
-            int o = (oy * width + ox) * 4;
-            outp[o] = r * invS; outp[o + 1] = g * invS; outp[o + 2] = b * invS; outp[o + 3] = a * invS;
-        }
         return outp;
     }
 

@@ -104,8 +104,8 @@ internal static class HomeIcons
         c.DrawRect(new SKRect(r.Left, r.Top, r.Right, r.Top + 2), rim);
         c.DrawRect(new SKRect(r.Left, r.Bottom - 2, r.Right, r.Bottom), rim);
         for (int row = 0; row < 2; row++)
-        for (int i = 0; i < cols; i++)
-            c.DrawRect(new SKRect(r.Left + i * sq, r.Top + 2 + row * sq, r.Left + (i + 1) * sq, r.Top + 2 + (row + 1) * sq), (i + row) % 2 == 0 ? white : black);
+            for (int i = 0; i < cols; i++)
+                c.DrawRect(new SKRect(r.Left + i * sq, r.Top + 2 + row * sq, r.Left + (i + 1) * sq, r.Top + 2 + (row + 1) * sq), (i + row) % 2 == 0 ? white : black);
         using var fade = new SKPaint
         {
             BlendMode = SKBlendMode.DstIn,

@@ -179,13 +179,13 @@ internal static class Sprites
     public static byte[] TabStripe() => Make(128, 4, c =>
     {
         for (int y = 0; y < 4; y++)
-        for (int x = 0; x < 128; x++)
-        {
-            bool border = x < 3 || x > 124;
-            var col = border ? new SKColor(120, 170, 255, 235) : y == 3 ? new SKColor(30, 44, 96, 190) : new SKColor(14, 22, 58, 200);
-            using var p = new SKPaint { Color = col };
-            c.DrawPoint(x, y, p);
-        }
+            for (int x = 0; x < 128; x++)
+            {
+                bool border = x < 3 || x > 124;
+                var col = border ? new SKColor(120, 170, 255, 235) : y == 3 ? new SKColor(30, 44, 96, 190) : new SKColor(14, 22, 58, 200);
+                using var p = new SKPaint { Color = col };
+                c.DrawPoint(x, y, p);
+            }
     });
 
     public static byte[] LineOverlay() => Make(256, 2, c =>

@@ -288,8 +288,8 @@ internal static class Props
         float sq = panel.Height / 4;
         foreach (float x0 in new[] { panel.Left, panel.Right - sq * 3 })
             for (int i = 0; i < 3; i++)
-            for (int j = 0; j < 5; j++)
-                c.DrawRect(new SKRect(x0 + i * sq, panel.Top + j * sq - 2, x0 + (i + 1) * sq, panel.Top + (j + 1) * sq - 2), (i + j) % 2 == 0 ? white : dark);
+                for (int j = 0; j < 5; j++)
+                    c.DrawRect(new SKRect(x0 + i * sq, panel.Top + j * sq - 2, x0 + (i + 1) * sq, panel.Top + (j + 1) * sq - 2), (i + j) % 2 == 0 ? white : dark);
         using var trimPaint = Draw.Stroke(trim, 5);
         c.DrawLine(panel.Left + sq * 3, panel.Top + 9, panel.Right - sq * 3, panel.Top + 9, trimPaint);
         c.DrawLine(panel.Left + sq * 3, panel.Bottom - 6, panel.Right - sq * 3, panel.Bottom - 6, trimPaint);

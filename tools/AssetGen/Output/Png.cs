@@ -36,22 +36,22 @@ internal static class Png
         {
             next.Clear();
             for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int i = y * w + x;
-                if (filled[i]) continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
+                for (int x = 0; x < w; x++)
                 {
-                    int xx = x + dx, yy = y + dy;
-                    if ((dx == 0 && dy == 0) || xx < 0 || yy < 0 || xx >= w || yy >= h) continue;
-                    int j = yy * w + xx;
-                    if (!filled[j]) continue;
-                    r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; n++;
+                    int i = y * w + x;
+                    if (filled[i]) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int xx = x + dx, yy = y + dy;
+                            if ((dx == 0 && dy == 0) || xx < 0 || yy < 0 || xx >= w || yy >= h) continue;
+                            int j = yy * w + xx;
+                            if (!filled[j]) continue;
+                            r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; n++;
+                        }
+                    if (n > 0) next.Add((i, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
                 }
-                if (n > 0) next.Add((i, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
-            }
             if (next.Count == 0) break;
             foreach (var (i, r, g, b) in next)
             {

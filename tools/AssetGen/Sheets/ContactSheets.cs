@@ -27,8 +27,8 @@ internal static class ContactSheets
                 using var light = Draw.Fill(new SKColor(200, 200, 208));
                 using var dark = Draw.Fill(new SKColor(160, 160, 170));
                 for (int y = 0; y < h; y += 16)
-                for (int x = 0; x < w; x += 16)
-                    c.DrawRect(new SKRect(x, y + 24, x + 16, y + 40), ((x + y) / 16) % 2 == 0 ? light : dark);
+                    for (int x = 0; x < w; x += 16)
+                        c.DrawRect(new SKRect(x, y + 24, x + 16, y + 40), ((x + y) / 16) % 2 == 0 ? light : dark);
                 using var img = SKImage.FromBitmap(src);
                 c.DrawImage(img, new SKRect(0, 24, w, h + 24), new SKSamplingOptions(SKFilterMode.Nearest));
                 using var outline = Draw.Stroke(new SKColor(255, 0, 200), 1);
