@@ -13,8 +13,16 @@ cd "$(dirname "$0")/.."
 work="$(mktemp -d)"
 game_pid=""
 xvfb_pid=""
+# Ends a process by its pid: SIGTERM, up to 30 s to finish, then SIGKILL. Returns 1 if it had to be killed.
+stop_pid() {
+  local pid="$1"
+  kill -TERM "$pid" 2>/dev/null || return 0
+  for _ in $(seq 1 300); do kill -0 "$pid" 2>/dev/null || break; sleep 0.1; done
+  if kill -0 "$pid" 2>/dev/null; then kill -KILL "$pid" 2>/dev/null || true; wait "$pid" 2>/dev/null || true; return 1; fi
+  wait "$pid" 2>/dev/null || true
+}
 cleanup() {
-  if [ -n "$game_pid" ] && kill -0 "$game_pid" 2>/dev/null; then kill "$game_pid" 2>/dev/null || true; wait "$game_pid" 2>/dev/null || true; fi
+  if [ -n "$game_pid" ] && kill -0 "$game_pid" 2>/dev/null; then stop_pid "$game_pid" || true; fi
   if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/null || true; fi
   rm -rf "$work"
 }
@@ -69,6 +77,16 @@ wait_for() {
   done
 }
 
+# As wait_for on the first run's log, but returns 1 on time-out instead of failing.
+seen() {
+  local text="$1" count="$2" seconds="$3" waited=0
+  while [ "$(grep -cF -- "$text" "$work/first.log" 2>/dev/null || true)" -lt "$count" ]; do
+    [ "$waited" -ge $((seconds * 10)) ] && return 1
+    sleep 0.1
+    waited=$((waited + 1))
+  done
+}
+
 # 1. First start: the home screen.
 VANTRELL_AUTOPILOT=1 dotnet "$exe" --profile "$profile" --seed 7 >"$work/first.log" 2>&1 &
 game_pid=$!
@@ -85,7 +103,13 @@ runs=0
 stars=0
 while [ "$runs" -lt 4 ]; do
   runs=$((runs + 1))
-  xdotool mousemove --window "$window" 827 460 sleep 0.2 mousedown 1 sleep 0.2 mouseup 1
+  # Held for a second: a press and release that fall between two polls of a busy machine's frame
+  # loop reach raylib as nothing. If the run still does not start, the click is tried again.
+  for attempt in 1 2 3; do
+    xdotool mousemove --window "$window" 827 460 sleep 0.2 mousedown 1 sleep 1 mouseup 1
+    seen 'Scene "menu" loading' $((2 * runs)) 20 && break
+    echo "e2e-road: run $runs: the start click was not seen (attempt $attempt)"
+  done
   wait_for "$work/first.log" 'Scene "menu" loading' $((2 * runs)) 30
   sleep 3
   [ "$runs" -eq 1 ] && import -window "$window" "$shots/e2e-2-run.png"
@@ -103,9 +127,10 @@ home_line="$(grep -F "Home screen (tab 4)" "$work/first.log" | tail -n 1)"
 best="$(sed -E 's/.*best ([0-9.]+),.*/\1/' <<<"$run_line")"
 grep -qF "Best: $best, $stars stars" <<<"$home_line" || fail "the ranking tab shows \"$home_line\", expected best $best and $stars stars"
 
-kill -TERM "$game_pid"
-wait "$game_pid" 2>/dev/null || true
+stopped=0
+stop_pid "$game_pid" || stopped=1
 game_pid=""
+[ "$stopped" -eq 0 ] || fail "the game did not end within 30 s of SIGTERM"
 
 prefs="$XDG_DATA_HOME/Vantrell/$profile/prefs.json"
 [ -f "$prefs" ] || fail "no save file at $prefs"

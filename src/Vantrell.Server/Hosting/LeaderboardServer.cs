@@ -60,6 +60,7 @@ public static class LeaderboardServer
         if (log is not null)
             builder.Logging.AddProvider(new LineLoggerProvider(log, LogLevel.Warning));
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
+        builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
 
         var app = await BuildAsync(builder, options, time);
         await app.StartAsync();

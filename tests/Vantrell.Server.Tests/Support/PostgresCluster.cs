@@ -37,6 +37,20 @@ public sealed class PostgresCluster : IAsyncDisposable
         var bin = FindBin();
         if (bin is null)
             return (null, "PostgreSQL server programs not found (install the Debian package postgresql, or set PG_BIN)");
+        // The free port is only free when it is picked: another process may take it before the server
+        // binds it. Then the server cannot start, and a new port is tried.
+        string? reason = null;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            (var cluster, reason, bool portTaken) = await TryStartOnFreePortAsync(bin);
+            if (cluster is not null || !portTaken)
+                return (cluster, reason);
+        }
+        return (null, reason);
+    }
+
+    private static async Task<(PostgresCluster? Cluster, string? Reason, bool PortTaken)> TryStartOnFreePortAsync(string bin)
+    {
         var asPostgresUser = Environment.IsPrivilegedProcess;
         var root = Directory.CreateTempSubdirectory("vantrell-pg-").FullName;
         var cluster = new PostgresCluster(root, bin, asPostgresUser, FreePort());
@@ -51,14 +65,15 @@ public sealed class PostgresCluster : IAsyncDisposable
                 "start"]);
             await using var connection = new NpgsqlConnection(cluster.ConnectionString("postgres"));
             await connection.OpenAsync();
-            return (cluster, null);
+            return (cluster, null, false);
         }
         catch (Exception e)
         {
             var log = Path.Combine(root, "server.log");
             var detail = File.Exists(log) ? File.ReadAllText(log) : "";
             await cluster.DisposeAsync();
-            return (null, $"PostgreSQL could not be started: {e.Message} {detail}".Trim());
+            bool portTaken = detail.Contains("Address already in use", StringComparison.Ordinal);
+            return (null, $"PostgreSQL could not be started: {e.Message} {detail}".Trim(), portTaken);
         }
     }
 

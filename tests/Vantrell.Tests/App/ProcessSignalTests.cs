@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Vantrell.Tests.App;
+
+/// <summary>The game as a process: started headless with a throwaway profile, ended by a signal as a session manager or a script ends it.</summary>
+public sealed class ProcessSignalTests : IDisposable
+{
+    private const int SigTerm = 15;
+    private readonly string data = Directory.CreateTempSubdirectory("vantrell-signal-").FullName;
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Fact]
+    public void The_game_with_its_embedded_leaderboard_ends_on_sigterm()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vantrell.dll"));
+        start.ArgumentList.Add("--headless");
+        start.Environment["XDG_DATA_HOME"] = data;
+        start.Environment.Remove("DISPLAY");
+
+        using var game = Process.Start(start)!;
+        var log = new List<string>();
+        var home = new ManualResetEventSlim();
+        game.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                return;
+            lock (log)
+                log.Add(e.Data);
+            if (e.Data.Contains("Home screen", StringComparison.Ordinal))
+                home.Set();
+        };
+        game.BeginErrorReadLine();
+        game.BeginOutputReadLine();
+        try
+        {
+            Assert.True(home.Wait(TimeSpan.FromSeconds(120)), "the game did not reach its home screen: " + Lines(log));
+            Assert.Contains(Lines(log).Split('\n'), l => l.Contains("embedded server", StringComparison.Ordinal));
+
+            Assert.Equal(0, Kill(game.Id, SigTerm));
+            Assert.True(game.WaitForExit(30_000), "the game ignored SIGTERM: " + Lines(log));
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill();
+        }
+    }
+
+    private static string Lines(List<string> log)
+    {
+        lock (log)
+            return string.Join('\n', log);
+    }
+
+    private static string DotnetHost() =>
+        Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
+            ? path
+            : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int pid, int signal);
+}
