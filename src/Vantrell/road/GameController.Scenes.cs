@@ -12,10 +12,11 @@ public partial class GameController
         for (int s = 0; s + 600 < segmentCount && blocks < 25; s += 600, blocks++)
         {
             int b = rand.Next(2);
+            // Halves of the counts are exact: an odd count is not rounded down.
             if (others < forests && b == 0)
-                b = others < forests / 2 ? 1 : rand.Next(2);
+                b = others < forests / 2f ? 1 : rand.Next(2);
             else if (forests < others && b == 1)
-                b = others / 2 > forests ? 0 : rand.Next(2);
+                b = others / 2f > forests ? 0 : rand.Next(2);
 
             if (b == 1)
             {

@@ -16,6 +16,11 @@ public sealed class DrawOrderTests : RoadFixture
         public override int Next(int maxValue) => next < draws.Length ? draws[next++] : 0;
     }
 
+    private sealed class Always(int draw) : Random
+    {
+        public override int Next(int maxValue) => draw;
+    }
+
     private static GameController BuildWith(int map, params int[] draws)
     {
         Game.currentCar = 0;
@@ -150,5 +155,32 @@ public sealed class DrawOrderTests : RoadFixture
         Assert.Equal((2, 0.8f * 0.8f), (small.type, small.offset));
         Assert.Equal(0.7f * M + 800, small.speedCar, 2);
         Assert.Equal(400f * (int)(2 * (F - 25) / (0.09f * T) - 1 + 25), small.z);
+    }
+
+    /// <summary>
+    /// The scene kinds keep balanced against half the other kind's count, halves not rounded down:
+    /// with every draw 0 the second block already turns to the other kind (0 &lt; 1/2), and with every
+    /// draw 1 the second block turns to a forest (1/2 &gt; 0).
+    /// </summary>
+    [Theory]
+    [InlineData(0, "FOFFOF")]
+    [InlineData(1, "OFOOFO")]
+    public void Scene_kinds_balance_against_exact_halves(int draw, string kinds)
+    {
+        Game.currentCar = 0;
+        Game.currentMap = 0;
+        Game.isHomeScreenVisible = false;
+        Game.tutorialON1 = false;
+        Common.rand2 = new Always(draw);
+        var gc = GameController.CreateGameControllerInstance(0);
+
+        var rows = GameController.globalColors[0];
+        var found = new string(Enumerable.Range(0, kinds.Length).Select(block =>
+        {
+            var sky = gc.segments[600 * block + 250].skyBottomColor;
+            int row = Array.FindIndex(rows, r => r[2].Equals(sky));
+            return row is >= 1 and <= 4 ? 'F' : row is 6 or 7 ? 'O' : '?';
+        }).ToArray());
+        Assert.Equal(kinds, found);
     }
 }
