@@ -96,6 +96,12 @@ public static class GameApp
         using var leaderboard = Vantrell.Leaderboard.LeaderboardWiring.Start(Settings.LeaderboardBaseAddress, folders.ProfileData);
         engine.Start(startScene);
         Vantrell.Leaderboard.LeaderboardWiring.AddClient(engine);
+        // A termination request ends the loop like closing the window, so the store is flushed and the
+        // process exits; the embedded server's host would otherwise swallow it and the game run on.
+        using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, QuitOnSignal(engine));
+        using var interrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGINT, QuitOnSignal(engine));
         int exitCode = RunLoop(engine);
         engine.Shutdown();
         store.Flush();
@@ -103,6 +109,13 @@ public static class GameApp
         Log.Close();
         return exitCode;
     }
+
+    private static Action<System.Runtime.InteropServices.PosixSignalContext> QuitOnSignal(EngineContext engine) => context =>
+    {
+        context.Cancel = true;
+        Log.Write($"{context.Signal} received: quitting after this frame");
+        engine.MainThread.Post(engine.Quit);
+    };
 
     /// <summary>The game's scenes in build order ("menu" is 0), then the developer scenes.</summary>
     public static void RegisterScenes(EngineContext engine)
