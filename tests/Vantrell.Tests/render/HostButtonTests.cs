@@ -10,6 +10,8 @@ public class HostButtonTests
     public void A_scaled_button_shows_an_undistorted_face_of_its_size_on_the_canvas()
     {
         var canvas = new Canvas();
+        // A canvas that has not met a window has one pixel per unit.
+        RenderingEngine.parentScaleX = RenderingEngine.parentScaleY = 1f;
         var button = canvas.Add(new HostButton("tab"));
         RenderingEngine.Place(button, 403.5f, 240f, 0.79f, 0.2f);
         var face = button.Content;

@@ -66,6 +66,7 @@ internal sealed class MenuEngine : IDisposable
         RenderingEngine.rdrEngine = null;
         RenderingEngine.showrateScreen = false;
         RenderingEngine.lastScreenSize = Vector2.Zero;
+        RenderingEngine.parentScaleX = RenderingEngine.parentScaleY = 1f;
         HomeNativeScreen.renderAnimCounter = 0;
         HomeNativeScreen.ResetCaches();
         AudioManager.instance = null;
