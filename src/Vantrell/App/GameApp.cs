@@ -83,6 +83,7 @@ public static class GameApp
         });
         engine.AddLayer(new AudioLayer(audio));
         engine.AddLayer(new WidgetLayer(WidgetSystem.Current));
+        engine.AddLayer(new ToastLayer());
         GamesServicesSetup.Install(engine, Settings, folders.ProfileData, Options.Profile);
         RegisterResourceLoaders(engine, audio);
         RegisterScenes(engine);

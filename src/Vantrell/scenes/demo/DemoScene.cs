@@ -57,6 +57,9 @@ public sealed class DemoDrawer : Component, IRender3D
         Engine.AddLayer(widgets);
     }
 
+    // The platform's toast, drawn by the engine over everything.
+    protected override void Start() => Engine.Platform.Toasts.Show("Demo: a toast over the picture", Vantrell.Engine.Platform.ToastQueue.LongSeconds);
+
     protected override void OnDestroy()
     {
         if (widgets is not null)
