@@ -24,7 +24,8 @@ public sealed partial class EngineContext : IDisposable
     private readonly bool advanceManualClock;
     private bool wasFocused = true;
     private bool wasPaused;
-    private bool quitRequested;
+    // Set from signal handlers too, so the loop must not cache it.
+    private volatile bool quitRequested;
     private bool started;
     private bool shutDown;
     private bool disposed;
@@ -200,6 +201,7 @@ public sealed partial class EngineContext : IDisposable
     public void RequestScreenshot(string path, Action<bool>? done = null) => screenshotRequests.Add((path, done));
 
     /// <summary>Ends the loop after the current frame.</summary>
+    /// <summary>Ends the loop after the current frame. Safe to call from any thread.</summary>
     public void Quit() => quitRequested = true;
 
     private static void CollectTagged(IReadOnlyList<SceneObject> objects, string tag, List<SceneObject> found)
