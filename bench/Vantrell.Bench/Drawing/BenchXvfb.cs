@@ -11,42 +11,34 @@ public sealed class BenchXvfb : IDisposable
 
     public static BenchXvfb? Start()
     {
-        for (int attempt = 0; attempt < 5; attempt++)
+        Process process;
+        try
         {
-            int number = Random.Shared.Next(300, 900);
-            if (File.Exists($"/tmp/.X{number}-lock"))
-                continue;
-            Process process;
-            try
-            {
-                var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true };
-                foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x800x24", "-nolisten", "tcp" })
-                    start.ArgumentList.Add(arg);
-                process = Process.Start(start)!;
-                process.BeginErrorReadLine();
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                Console.Error.WriteLine("Xvfb is not installed and DISPLAY is not set");
-                return null;
-            }
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !process.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
-                {
-                    // GLFW and libX11 read the native environment, which Environment.SetEnvironmentVariable leaves alone.
-                    Environment.SetEnvironmentVariable("DISPLAY", $":{number}");
-                    _ = SetNativeEnvironment("DISPLAY", $":{number}", 1);
-                    Console.WriteLine($"(started Xvfb on :{number})");
-                    return new BenchXvfb(process);
-                }
-                Thread.Sleep(50);
-            }
+            // -displayfd: Xvfb takes a free display itself and writes its number once it accepts connections.
+            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x800x24", "-nolisten", "tcp" })
+                start.ArgumentList.Add(arg);
+            process = Process.Start(start)!;
+            process.BeginErrorReadLine();
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            Console.Error.WriteLine("Xvfb is not installed and DISPLAY is not set");
+            return null;
+        }
+        var number = process.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(60)) || !int.TryParse(number.Result, out int display))
+        {
             if (!process.HasExited)
                 process.Kill();
+            Console.Error.WriteLine("Xvfb did not start");
+            return null;
         }
-        return null;
+        // GLFW and libX11 read the native environment, which Environment.SetEnvironmentVariable leaves alone.
+        Environment.SetEnvironmentVariable("DISPLAY", $":{display}");
+        _ = SetNativeEnvironment("DISPLAY", $":{display}", 1);
+        Console.WriteLine($"(started Xvfb on :{display})");
+        return new BenchXvfb(process);
     }
 
     // SIGTERM lets Xvfb remove its lock file and socket; a killed one leaves them behind.

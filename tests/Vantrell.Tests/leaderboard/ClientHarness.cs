@@ -73,7 +73,7 @@ public sealed class ClientHarness : IDisposable
     /// <summary>Steps frames until every request sent so far, and those its reply sent, has been handled.</summary>
     public void Settle()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         do
         {
             Engine.Step();

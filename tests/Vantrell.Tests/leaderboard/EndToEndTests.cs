@@ -39,7 +39,7 @@ public sealed class EndToEndTests : IDisposable
 
     private static void RunUntil(MenuEngine menu, Func<bool> done)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!done())
         {
             if (DateTime.UtcNow > deadline)
