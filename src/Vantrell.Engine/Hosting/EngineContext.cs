@@ -200,7 +200,6 @@ public sealed partial class EngineContext : IDisposable
     /// <summary>Writes the picture of this frame (or the next, when asked between frames) to a PNG once drawn.</summary>
     public void RequestScreenshot(string path, Action<bool>? done = null) => screenshotRequests.Add((path, done));
 
-    /// <summary>Ends the loop after the current frame.</summary>
     /// <summary>Ends the loop after the current frame. Safe to call from any thread.</summary>
     public void Quit() => quitRequested = true;
 

@@ -21,7 +21,7 @@ public sealed class ProcessSignalTests : IDisposable
     }
 
     [Fact]
-    public void The_game_with_its_embedded_leaderboard_ends_on_sigterm()
+    public void The_game_with_its_embedded_leaderboard_ends_cleanly_on_sigterm()
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -58,6 +58,10 @@ public sealed class ProcessSignalTests : IDisposable
 
             Assert.Equal(0, Kill(game.Id, SigTerm));
             Assert.True(game.WaitForExit(30_000), "the game ignored SIGTERM: " + Lines(log));
+            game.WaitForExit(); // the rest of its output
+            // A clean end, as when the window closes: the loop stops and the game says goodbye.
+            Assert.Equal(0, game.ExitCode);
+            Assert.Contains(Lines(log).Split('\n'), l => l.Contains("exiting with 0", StringComparison.Ordinal));
         }
         finally
         {
