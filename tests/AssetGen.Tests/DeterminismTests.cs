@@ -5,10 +5,10 @@ namespace Vantrell.AssetGen.Tests;
 /// <summary>The generator is deterministic, and the committed assets are what it makes today.</summary>
 public class DeterminismTests
 {
-    // One of each kind of generator, kept small so the test stays quick.
+    // One of each kind of generator (the police car for its lifted light bar), kept small so the test stays quick.
     private static readonly string[] Sample =
     {
-        "hero_car_10", "bg_desert", "object_snow", "road_texture_lane", "hud_meter", "coin_strip", "character-_3", "sounds/coin", "sounds/police",
+        "hero_car_10", "police_car_1", "bg_desert", "object_snow", "road_texture_lane", "hud_meter", "coin_strip", "character-_3", "sounds/coin", "sounds/police",
     };
 
     [Fact]

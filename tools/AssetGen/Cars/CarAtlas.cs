@@ -24,12 +24,15 @@ internal static class CarAtlas
     public static SKBitmap Render(CarDesign design)
     {
         var mesh = design.Build();
-        var frames = Fit(design, mesh);
+        var frames = Fit(design, mesh, out var lifts);
+        var meshes = new Mesh[Grid * Grid];
+        for (int i = 0; i < meshes.Length; i++)
+            meshes[i] = lifts[i] > 0 && design.BuildLifted != null ? design.BuildLifted(lifts[i]) : mesh;
         var atlas = Png.NewBitmap(AtlasSize, AtlasSize);
         var pixels = new float[Grid * Grid][];
         Parallel.For(0, Grid * Grid, i =>
         {
-            pixels[i] = Rasterizer.Render(mesh, frames[i], Frame, Frame, Supersample, Shadow(design), new ToonStyle());
+            pixels[i] = Rasterizer.Render(meshes[i], frames[i], Frame, Frame, Supersample, Shadow(design), new ToonStyle());
         });
         for (int i = 0; i < Grid * Grid; i++)
             Png.Blit(atlas, pixels[i], Frame, Frame, (i % Grid) * Frame, (i / Grid) * Frame);
@@ -55,8 +58,11 @@ internal static class CarAtlas
         };
     }
 
-    /// <summary>Chooses scale and placement per frame so every frame fits and the car turns about a fixed ground point.</summary>
-    public static CarCamera[] Fit(CarDesign d, Mesh mesh)
+    /// <summary>
+    /// Chooses scale and placement per frame so every frame fits and the car turns about a fixed ground point.
+    /// A pinned point keeps its frame row: by the scale while the frame fits, else by lifting it (lifts, model units).
+    /// </summary>
+    public static CarCamera[] Fit(CarDesign d, Mesh mesh, out float[] lifts)
     {
         var pts = new List<Vector3>();
         for (int t = 0; t < mesh.Tris.Count; t += 1) { pts.Add(mesh.Tris[t].A); }
@@ -69,6 +75,7 @@ internal static class CarAtlas
         }
 
         int n = Grid * Grid;
+        lifts = new float[n];
         var cams = new CarCamera[n];
         var box = new (float MinX, float MaxX, float MinY, float MaxY, float Gy)[n];
         for (int i = 0; i < n; i++)
@@ -105,15 +112,34 @@ internal static class CarAtlas
         for (int i = 0; i < n; i++)
         {
             var b = box[i];
-            float s = s0 * (1 - kMax * YawOf(i) / MaxYaw);
+            var cam = cams[i];
+            float s = d.Pin is { } held
+                ? (groundY - held.FrameY) / (cam.ProjectUnit(held.Model).Y - b.Gy)
+                : s0 * (1 - kMax * YawOf(i) / MaxYaw);
             s = MathF.Min(s, (Frame - 2 * margin) / (b.MaxX - b.MinX));
             s = MathF.Min(s, (Frame - margin - groundY) / (b.Gy - b.MinY));
             s = MathF.Min(s, (groundY - margin) / (b.MaxY - b.Gy));
-            var cam = cams[i];
+            if (d.Pin is { } pinned && d.BuildLifted != null)
+                lifts[i] = LiftToRow(cam, s, b.Gy, groundY, pinned.Model, pinned.FrameY);
             cam.Scale = s;
-            cam.CenterX = Frame / 2f - s * (b.MinX + b.MaxX) / 2 + d.ShiftX * (1 - YawOf(i) / MaxYaw);
+            cam.CenterX = Frame / 2f - s * (b.MinX + b.MaxX) / 2;
             cam.CenterY = groundY + s * b.Gy;
         }
         return cams;
+    }
+
+    /// <summary>How far the point must rise for this frame's scale to put it on the row; 0 when it already reaches it.</summary>
+    private static float LiftToRow(CarCamera cam, float scale, float gy, float groundY, Vector3 point, float row)
+    {
+        float RowOf(float lift) => groundY - scale * (cam.ProjectUnit(point + new Vector3(0, lift, 0)).Y - gy);
+        if (RowOf(0) <= row)
+            return 0;
+        float lo = 0, hi = 1;
+        for (int k = 0; k < 40; k++)
+        {
+            float mid = (lo + hi) / 2;
+            if (RowOf(mid) > row) lo = mid; else hi = mid;
+        }
+        return hi;
     }
 }

@@ -18,10 +18,10 @@ internal sealed record CarDesign
     public required Vector2 ShadowHalf { get; init; }
     /// <summary>Share of the frame width the straight-behind view fills.</summary>
     public float Fill { get; init; } = 0.7f;
-    /// <summary>Model point that must land at a given frame pixel in frame (0, 0), e.g. a roof light bar.</summary>
+    /// <summary>Model point that must land at a given frame row in every frame, e.g. a roof light bar under a glow the game draws.</summary>
     public (Vector3 Model, float FrameY)? Pin { get; init; }
-    /// <summary>Horizontal offset of every frame, in frame pixels.</summary>
-    public float ShiftX { get; init; }
+    /// <summary>The model with the pinned part raised by a height, for frames too wide to keep it in place by scale alone.</summary>
+    public Func<float, Mesh>? BuildLifted { get; init; }
     /// <summary>Long vehicles turn less so the turned frames still fit without shrinking the car too much.</summary>
     public float MaxYawScale { get; init; } = 1f;
     /// <summary>Wheel contact points (x, z) for the darker contact shadows.</summary>

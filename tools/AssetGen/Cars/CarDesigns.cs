@@ -238,15 +238,25 @@ internal static partial class CarDesigns
             if (n.Z < -0.6f && p.Y > s.DeckY - 0.3f && p.Y < s.DeckY - 0.26f) return white;
             return black;
         };
-        var design = Car("police_car_1", s, L(0x1B1D26, 0xF7F8FA), pattern, TailLights.Pair, (k, sh) =>
+        // lift raises the light bar on a riser: the game draws the roof glow at a fixed frame row, and in the
+        // most turned frames the car has to shrink to fit, which would leave the bar below the glow.
+        CarDesign Make(float lift) => Car("police_car_1", s, L(0x1B1D26, 0xF7F8FA), pattern, TailLights.Pair, (k, sh) =>
         {
             var basePlate = k.SolidMat(C(0x2A2C36), 0.5f, 0.2f);
-            k.Box(new Vector3(0, sh.RoofY + 0.03f, -0.2f), new Vector3(0.56f, 0.03f, 0.14f), basePlate, 8);
-            k.Lamp(new Vector3(-0.29f, sh.RoofY + 0.1f, -0.2f), new Vector3(0.26f, 0.065f, 0.12f), C(0xFF2030));
-            k.Lamp(new Vector3(0.29f, sh.RoofY + 0.1f, -0.2f), new Vector3(0.26f, 0.065f, 0.12f), C(0x2A6BFF));
+            if (lift > 0)
+                k.Box(new Vector3(0, sh.RoofY + lift / 2, -0.2f), new Vector3(0.34f, lift / 2 + 0.02f, 0.09f), basePlate, 8);
+            k.Box(new Vector3(0, sh.RoofY + 0.03f + lift, -0.2f), new Vector3(0.56f, 0.03f, 0.14f), basePlate, 8);
+            k.Lamp(new Vector3(-0.29f, sh.RoofY + 0.1f + lift, -0.2f), new Vector3(0.26f, 0.065f, 0.12f), C(0xFF2030));
+            k.Lamp(new Vector3(0.29f, sh.RoofY + 0.1f + lift, -0.2f), new Vector3(0.26f, 0.065f, 0.12f), C(0x2A6BFF));
             k.Box(new Vector3(0, 0.56f, s.Front), new Vector3(0.7f, 0.16f, 0.08f), k.Black, 6);
         }, squeeze: 1.27f, pillar: black);
-        return design with { Pin = (new Vector3(0, s.RoofY + 0.1f, -0.2f), 30f), ShiftX = 4f };
+        // The glow's row in the frame: 28.4 source pixels below the top, wherever the car turns.
+        return Make(0) with
+        {
+            Pin = (new Vector3(0, s.RoofY + 0.1f, -0.2f), 28.4f),
+            BuildLifted = lift => Make(lift).Build(),
+            MaxYawScale = 0.72f,
+        };
     }
 
     /// <summary>Car 10: a gold hypercar with cyan accents, very low and wide.</summary>
