@@ -9,7 +9,7 @@ public sealed partial class KorvintBoard
 
     /// <summary>
     /// Decodes the backslash escapes the server puts in names: \uXXXX, \xXX, up to three octal
-    /// digits, \t \n \r \f \v \a \e, and a backslash before anything else stands for that character.
+    /// digits (low eight bits kept), \t \n \r \f \v \a \e, and a backslash before anything else stands for that character.
     /// An escape that is cut short decodes as its letter; nothing here throws.
     /// </summary>
     public static string unEscapeUnicode(string name)
@@ -46,7 +46,8 @@ public sealed partial class KorvintBoard
                         i++;
                     }
                     i--;
-                    text.Append((char)value);
+                    // Octal codes stop at 0377: the high bits of a larger one are dropped.
+                    text.Append((char)(value & 0xFF));
                     break;
                 default:
                     text.Append(next switch

@@ -9,6 +9,7 @@ public sealed class NameTests
     [InlineData(@"\u0915\u093F\u0930\u0923", "\u0915\u093F\u0930\u0923")]
     [InlineData(@"\x41\x7a", "Az")]
     [InlineData(@"\101\60\0", "A0\0")]
+    [InlineData(@"\400\777\3770", "\0\u00FF\u00FF0")]   // octal keeps the low eight bits, as the regular-expression rules do
     [InlineData(@"a\tb\nc\rd\fe\vf\ag\eh", "a\tb\nc\rd\fe\vf\ag\u001Bh")]
     [InlineData(@"\\ \/ \q \""", "\\ / q \"")]
     [InlineData(@"\u12", "u12")]          // cut short: the letter stands for itself
@@ -17,6 +18,13 @@ public sealed class NameTests
     [InlineData(@"\uD83D\uDE97", "\U0001F697")]
     public void unEscapeUnicode_decodes_the_escapes(string sent, string shown) =>
         Assert.Equal(shown, KorvintBoard.unEscapeUnicode(sent));
+
+    [Theory]
+    [InlineData(@"\u0915\u093F \x41\x7a")]
+    [InlineData(@"\101\60\0\400\777\3770\12")]
+    [InlineData(@"a\tb\nc\rd\fe\vf\ag\eh \\ \/ \"" \. \-")]
+    public void unEscapeUnicode_agrees_with_the_regular_expression_rules_on_well_formed_escapes(string sent) =>
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(sent), KorvintBoard.unEscapeUnicode(sent));
 
     [Theory]
     [InlineData("\u0915\u093F", "\u093F\u0915")]
