@@ -182,4 +182,47 @@ public sealed class LeaderboardScreenTests
 
         Assert.Contains(line, lines);
     }
+
+    [Theory]
+    [InlineData(true, "loading,reload", GameState.Restart)]
+    [InlineData(false, "loading,reload", GameState.Ready)]
+    public void Restart_and_main_menu_leave_through_the_loading_screen_and_stop_the_gameplay_music(bool restart, string calls, GameState state)
+    {
+        using var h = Ready();
+        using var sounds = new Vantrell.Tests.Road.RoadSounds();
+        var shell = new Vantrell.Tests.Render.RecordingShell();
+        h.Screen.Shell = shell;
+        Game.gameState = GameState.Ready;
+        sounds.Manager.gameplayMusic.Play();
+
+        try
+        {
+            if (restart)
+                h.Screen.ButtonRestart();
+            else
+                h.Screen.ButtonMainMenu();
+
+            Assert.Equal(calls, string.Join(",", shell.Calls));
+            Assert.Equal(state, Game.gameState);
+            Assert.Equal(1, sounds.Starts("button"));
+            Assert.False(sounds.Manager.gameplayMusic.IsPlaying);
+        }
+        finally
+        {
+            Game.gameState = GameState.Ready;
+        }
+    }
+
+    [Fact]
+    public void Quit_shows_the_holders_quit_screen()
+    {
+        using var h = Ready();
+        var shown = 0;
+        h.Screen.ButtonQuit();
+        h.Screen.QuitScreen = () => shown++;
+
+        h.Screen.ButtonQuit();
+
+        Assert.Equal(1, shown);
+    }
 }
