@@ -8,11 +8,15 @@ namespace Vantrell.Leaderboard;
 
 public sealed partial class LeaderboardScreen
 {
-    private static readonly Color Panel = new(0.1f, 0.13f, 0.2f, 0.92f);
-    private static readonly Color RowA = new(0.18f, 0.22f, 0.32f, 1f);
-    private static readonly Color RowB = new(0.14f, 0.17f, 0.26f, 1f);
-    private static readonly Color Tab = new(0.3f, 0.42f, 0.62f, 1f);
     private static readonly Color Mark = new(0.98f, 0.8f, 0.25f, 1f);
+
+    // Fractions of the page. On the home screen the title art reaches into the page's top-left
+    // corner, so the header keeps to the right of it and the list starts below it.
+    private const float HeaderFrom = 0.4f;
+    private const float HeaderBottom = 0.855f;
+    private const float ListTop = 0.835f;
+    private const float ListBottom = 0.185f;
+    private const float BarTop = 0.165f;
 
     /// <summary>Lays the screen out over its parent (the ranking tab's 280 x 158 page, or any panel).</summary>
     public LeaderboardScreen(MenuStyle style)
@@ -20,28 +24,30 @@ public sealed partial class LeaderboardScreen
     {
         this.Stretch();
         frame = Add(new SlideIn("frame").Stretch());
-        frame.Add(new Engine.Widgets.Image("panel") { Color = Panel }.Stretch());
+        frame.Add(new Engine.Widgets.Image("panel") { Color = LeaderboardLook.Backing, AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, ListTop + 0.01f), Size = Vector2.Zero });
 
-        var top = frame.Add(Band("top bar", 0.86f, 1f));
-        ToggleButton = top.Add(LBEntryStub.Span(style.Button("ToggleChasePursuit", "Chase", Tab, MenuStyle.Paper, 10f), 0.01f, 0.27f));
+        var top = frame.Add(new RectNode("top bar") { AnchorMin = new Vector2(HeaderFrom, HeaderBottom), AnchorMax = new Vector2(1f, 0.995f), Size = Vector2.Zero });
+        ToggleButton = top.Add(LBEntryStub.Span(style.Button("ToggleChasePursuit", "Chase", LeaderboardLook.Cyan, MenuStyle.Ink, 10f), 0f, 0.33f));
         ToggleLabel = MenuStyle.LabelOf(ToggleButton);
-        rankText = top.Add(LBEntryStub.Span(style.Text("", 11f, Mark), 0.28f, 0.72f));
-        EditButton = top.Add(LBEntryStub.Span(style.Button("BtnEditNameLeaderboard", "Name", Tab, MenuStyle.Paper, 10f), 0.73f, 0.99f));
+        var rank = top.Add(LBEntryStub.Span(LeaderboardLook.Pill("rank plate", new Color(0.05f, 0.07f, 0.13f, 0.9f), 5f), 0.35f, 0.67f));
+        rank.Add(LBEntryStub.Span(style.Text("RANK", 6.5f, new Color(0.7f, 0.78f, 0.9f, 1f)), 0f, 0.32f));
+        rankText = rank.Add(LBEntryStub.Span(style.Text("", 11f, Mark), 0.3f, 1f));
+        EditButton = top.Add(LBEntryStub.Span(style.Button("BtnEditNameLeaderboard", "Name", LeaderboardLook.MeRow, MenuStyle.Ink, 10f), 0.69f, 0.99f));
 
-        globalEntries = Rows(style, frame.Add(Band("global list", 0.17f, 0.85f)), "global");
-        var socialList = frame.Add(Band("social list", 0.17f, 0.85f));
+        globalEntries = Rows(style, frame.Add(Band("global list", ListBottom, ListTop)), "global");
+        var socialList = frame.Add(Band("social list", ListBottom, ListTop));
         socialEntries = Rows(style, socialList, "social");
         socialList.Active = false;
 
-        var bottom = frame.Add(Band("bottom bar", 0f, 0.16f));
-        GlobalButton = bottom.Add(LBEntryStub.Span(style.Button("BtnGlobal", "Global", Tab, MenuStyle.Paper, 9f), 0.01f, 0.21f));
+        var bottom = frame.Add(Band("bottom bar", 0.01f, BarTop));
+        GlobalButton = bottom.Add(LBEntryStub.Span(style.Button("BtnGlobal", "Global", LeaderboardLook.Cyan, MenuStyle.Ink, 9f), 0.01f, 0.2f));
         globalBtnIndicator = GlobalButton.Add(Underline("globalBtnIndicator"));
-        SocialButton = bottom.Add(LBEntryStub.Span(style.Button("ButtonSocial", "Social", Tab, MenuStyle.Paper, 9f), 0.22f, 0.42f));
+        SocialButton = bottom.Add(LBEntryStub.Span(style.Button("ButtonSocial", "Social", LeaderboardLook.Idle, MenuStyle.Paper, 9f), 0.205f, 0.395f));
         socialBtnIndicator = SocialButton.Add(Underline("socialBtnIndicator"));
         socialBtnIndicator.Active = false;
-        ShareButton = bottom.Add(LBEntryStub.Span(style.Button("BtnShareGame", "Share", Tab, MenuStyle.Paper, 9f), 0.43f, 0.6f));
-        UpButton = bottom.Add(LBEntryStub.Span(style.Button("UpArrow", "Prev", Tab, MenuStyle.Paper, 9f), 0.61f, 0.8f));
-        DownButton = bottom.Add(LBEntryStub.Span(style.Button("DownArrow", "Next", Tab, MenuStyle.Paper, 9f), 0.8f, 0.99f));
+        ShareButton = bottom.Add(LBEntryStub.Span(style.Button("BtnShareGame", "Share", LeaderboardLook.Orange, MenuStyle.Ink, 9f), 0.42f, 0.58f));
+        UpButton = bottom.Add(LBEntryStub.Span(style.Button("UpArrow", "Prev", LeaderboardLook.Green, MenuStyle.Paper, 9f), 0.61f, 0.795f));
+        DownButton = bottom.Add(LBEntryStub.Span(style.Button("DownArrow", "Next", LeaderboardLook.Green, MenuStyle.Paper, 9f), 0.805f, 0.99f));
 
         editScreen = Add(new LBEditScreen(style));
 
@@ -75,11 +81,12 @@ public sealed partial class LeaderboardScreen
         var rows = new LBEntryStub[RowCount];
         for (var i = 0; i < RowCount; i++)
         {
-            var row = list.Add(new LBEntryStub(style, $"{kind} row {i}", i % 2 == 0 ? RowA : RowB));
-            // Row 0 on top: rows fill the list from its top edge down.
+            var face = i % 2 == 0 ? LeaderboardLook.RowFace : LeaderboardLook.RowFaceAlt;
+            var row = list.Add(new LBEntryStub(style, $"{kind} row {i}", face));
+            // Row 0 on top: rows fill the list from its top edge down, a hairline apart.
             row.AnchorMin = new Vector2(0.01f, 1f - (i + 1) / (float)RowCount);
             row.AnchorMax = new Vector2(0.99f, 1f - i / (float)RowCount);
-            row.Size = new Vector2(0f, -1f);
+            row.Size = new Vector2(0f, -1.5f);
             rows[i] = row;
         }
         return rows;
@@ -90,5 +97,5 @@ public sealed partial class LeaderboardScreen
         new RectNode(name) { AnchorMin = new Vector2(0f, from), AnchorMax = new Vector2(1f, to), Size = Vector2.Zero };
 
     private static Engine.Widgets.Image Underline(string name) =>
-        new(name) { Color = Mark, AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0.12f), Size = Vector2.Zero, RaycastTarget = false };
+        new(name) { Color = Mark, AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0.14f), Size = Vector2.Zero, RaycastTarget = false };
 }

@@ -225,4 +225,28 @@ public sealed class LeaderboardScreenTests
 
         Assert.Equal(1, shown);
     }
+
+    [Theory]
+    [InlineData("1", "Bo", "gold", "row")]
+    [InlineData("2", "Cy", "silver", "row")]
+    [InlineData("3", "(Me) Asha", "bronze", "me")]
+    [InlineData("4", "Di", "plain", "row")]
+    [InlineData("12/3456", "(Me) Zed", "plain", "me")]
+    [InlineData("", "", "none", "empty")]
+    public void Rows_dress_themselves_from_what_they_show(string rank, string name, string badge, string look)
+    {
+        using var h = Ready();
+        var row = h.Screen.globalEntries[1];
+        row.UpdateString("1", "(Me) Asha", "700.00");
+
+        row.UpdateString(rank, name, "");
+
+        var back = (Image)row.Find(row.Name + " back")!;
+        var rim = (Image)row.Find(row.Name + " badge rim")!;
+        var face = ((Image)row.Find(row.Name + " badge")!).Color;
+        Assert.Equal(look, back.Color == LeaderboardLook.MeRow ? "me" : back.Color == LeaderboardLook.EmptyRow ? "empty" : "row");
+        var shown = !rim.Active ? "none"
+            : face == LeaderboardLook.Gold ? "gold" : face == LeaderboardLook.Silver ? "silver" : face == LeaderboardLook.Bronze ? "bronze" : "plain";
+        Assert.Equal(badge, shown);
+    }
 }
