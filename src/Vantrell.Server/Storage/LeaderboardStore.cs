@@ -82,25 +82,24 @@ public sealed class LeaderboardStore : IAsyncDisposable
         return await WriteAsync(async db =>
         {
             var player = profile.PlayerId;
-            var reads = new SqlBatch();
+            var reads = new SqlBatch().With(new { board, player });
             if (dialect.LockPlayerSql.Length > 0)
                 reads.Add(dialect.LockPlayerSql);
-            reads.Add(RankQueries.KeyOf(RankQueries.AllTime), new { board, player })
+            reads.Add(RankQueries.KeyOf(RankQueries.AllTime))
                  .Add(RankQueries.KeyOf(RankQueries.Daily))
                  .Add(DailyWindow.EntriesOf);
             RankKey? best, shown;
             List<StaircaseEntry> entries;
-            using (var found = await db.QueryMultipleAsync(reads.Sql, reads.Args))
+            using (var found = await db.QueryBatchAsync(reads))
             {
                 if (dialect.LockPlayerSql.Length > 0)
-                    await found.ReadAsync();
+                    await found.ReadAsync<object>();
                 best = await found.ReadFirstOrDefaultAsync<RankKey>();
                 shown = await found.ReadFirstOrDefaultAsync<RankKey>();
-                entries = (await found.ReadAsync<StaircaseEntry>()).ToList();
+                entries = await found.ReadAsync<StaircaseEntry>();
             }
 
-            var writes = new SqlBatch();
-            writes.Args.AddDynamicParams(new { board, player, score, at });
+            var writes = new SqlBatch().With(new { board, player, score, at });
             var moves = new Dictionary<(int, int, long), long>();
             var joinedAllTime = best is null;
             var row = new { negScore = -score };
@@ -117,7 +116,7 @@ public sealed class LeaderboardStore : IAsyncDisposable
             }
             var joinedDaily = daily.Record(writes, moves, board, player, score, at, shown, entries);
             AddCounts(writes, board, joinedAllTime ? 1 : 0, joinedDaily ? 1 : 0);
-            RankCounts.Add(writes, board, moves);
+            RankCounts.Add(writes, dialect, board, moves);
             await writes.ExecAsync(db);
             return player;
         });
@@ -143,7 +142,7 @@ public sealed class LeaderboardStore : IAsyncDisposable
             return;
         batch.Add("INSERT INTO board_stats (board) VALUES (@statsBoard) ON CONFLICT (board) DO NOTHING", new { statsBoard = board })
              .Add("UPDATE board_stats SET all_time_players = all_time_players + @allTime, daily_players = daily_players + @dailyPlayers WHERE board = @statsBoard",
-                  new { allTime, dailyPlayers });
+                  new { statsBoard = board, allTime, dailyPlayers });
     }
 
     internal async Task<T> WriteAsync<T>(Func<Db, Task<T>> work)
@@ -156,7 +155,7 @@ public sealed class LeaderboardStore : IAsyncDisposable
             await connection.OpenAsync();
             await dialect.PrepareAsync(connection);
             await using var transaction = await dialect.BeginWriteAsync(connection);
-            var result = await work(new Db(connection, transaction));
+            var result = await work(new Db(connection, transaction, dialect));
             await transaction.CommitAsync();
             return result;
         }
@@ -175,7 +174,7 @@ public sealed class LeaderboardStore : IAsyncDisposable
         await using var connection = dialect.CreateConnection();
         await connection.OpenAsync();
         await dialect.PrepareAsync(connection);
-        return await work(new Db(connection, null));
+        return await work(new Db(connection, null, dialect));
     }
 
     private async Task<PlayerProfile> EnsurePlayerAsync(Db db, string deviceId, long at)

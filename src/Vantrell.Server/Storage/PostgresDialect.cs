@@ -21,6 +21,12 @@ internal sealed class PostgresDialect(string connectionString) : SqlDialect
 
     public override bool SingleWriter => false;
 
+    public override bool JoinBatches => true;
+
+    public override string MovesFrom(string parameter) =>
+        "SELECT (e->>0)::int AS s, (e->>1)::int AS l, (e->>2)::bigint AS k, (e->>3)::bigint AS d"
+        + $" FROM jsonb_array_elements(({parameter})::jsonb) WITH ORDINALITY AS m(e, n) ORDER BY n";
+
     public override string LockPlayerSql => "SELECT pg_advisory_xact_lock(@player)";
 
     // The two-key form is a lock space of its own, apart from the one-key player locks.

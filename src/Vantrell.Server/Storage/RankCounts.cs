@@ -1,4 +1,4 @@
-using Dapper;
+using System.Text.Json;
 
 namespace Vantrell.Server.Storage;
 
@@ -47,47 +47,44 @@ internal static class RankCounts
     public static Task ApplyAsync(Db db, int board, Dictionary<(int Scope, int Level, long Bucket), long> changes)
     {
         var batch = new SqlBatch();
-        Add(batch, board, changes);
+        Add(batch, db.Dialect, board, changes);
         return batch.ExecAsync(db);
     }
 
     /// <summary>Adds the noted moves to a batch; see <see cref="ApplyAsync"/> for why it goes last.</summary>
-    public static void Add(SqlBatch batch, int board, Dictionary<(int Scope, int Level, long Bucket), long> changes)
+    public static void Add(SqlBatch batch, SqlDialect dialect, int board, Dictionary<(int Scope, int Level, long Bucket), long> changes)
     {
         var moved = changes.Where(c => c.Value != 0).OrderByDescending(c => c.Key.Level).ThenBy(c => c.Key.Scope).ThenBy(c => c.Key.Bucket).ToList();
         if (moved.Count == 0)
             return;
-        var args = new DynamicParameters(new { rcBoard = board });
-        var values = new List<string>();
-        var emptied = new List<string>();
-        for (var i = 0; i < moved.Count; i++)
-        {
-            var ((scope, level, bucket), delta) = (moved[i].Key, moved[i].Value);
-            args.Add("s" + i, scope);
-            args.Add("l" + i, level);
-            args.Add("k" + i, bucket);
-            args.Add("d" + i, delta);
-            values.Add($"(@rcBoard, @s{i}, @l{i}, @k{i}, @d{i})");
-            if (delta < 0)
-                emptied.Add($"(@rcBoard, @s{i}, @l{i}, @k{i})");
-        }
-        batch.Add("INSERT INTO rank_counts (board, scope, level, bucket, players) VALUES " + string.Join(", ", values)
-                  + " ON CONFLICT (board, scope, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players", args);
-        // Row values keep the delete on the primary key; an OR of terms would read the whole board.
+        // All moves travel as one JSON value: one parameter to bind instead of four per move.
+        var moves = JsonSerializer.Serialize(moved.Select(m => new[] { m.Key.Scope, m.Key.Level, m.Key.Bucket, m.Value }));
+        batch.Add(UpsertSql(dialect), new { rcBoard = board, moves });
+        var emptied = moved.Where(m => m.Value < 0).ToList();
         if (emptied.Count > 0)
-            batch.Add($"DELETE FROM rank_counts WHERE players = 0 AND (board, scope, level, bucket) IN (VALUES {string.Join(", ", emptied)})");
+            batch.Add(DeleteEmptiedSql(dialect),
+                new { rcBoard = board, emptied = JsonSerializer.Serialize(emptied.Select(m => new[] { m.Key.Scope, m.Key.Level, m.Key.Bucket, m.Value })) });
     }
+
+    // WHERE true: SQLite would read ON CONFLICT after a bare SELECT as a join's ON.
+    private static string UpsertSql(SqlDialect dialect) =>
+        $"INSERT INTO rank_counts (board, scope, level, bucket, players) SELECT @rcBoard, s, l, k, d FROM ({dialect.MovesFrom("@moves")}) m WHERE true"
+        + " ON CONFLICT (board, scope, level, bucket) DO UPDATE SET players = rank_counts.players + excluded.players";
+
+    // Row values keep the delete on the primary key; an OR of terms would read the whole board.
+    private static string DeleteEmptiedSql(SqlDialect dialect) =>
+        $"DELETE FROM rank_counts WHERE players = 0 AND (board, scope, level, bucket) IN (SELECT @rcBoard, s, l, k FROM ({dialect.MovesFrom("@emptied")}) m)";
 
 
     /// <summary>The parameters of <see cref="CountAbove"/>, which counts the rows of the board with a greater key.</summary>
-    public static DynamicParameters AboveArgs(int board, int scope, long key)
+    public static Dictionary<string, object?> AboveArgs(int board, int scope, long key)
     {
-        var args = new DynamicParameters(new { board, scope });
+        var args = new Dictionary<string, object?> { ["board"] = board, ["scope"] = scope };
         for (var level = 0; level < Levels; level++)
         {
             var prefix = key >> (level * LevelBits);
-            args.Add("a" + level, prefix);
-            args.Add("z" + level, prefix | SiblingMask);
+            args["a" + level] = prefix;
+            args["z" + level] = prefix | SiblingMask;
         }
         return args;
     }

@@ -51,7 +51,7 @@ internal static class RankQueries
     {
         BoardCounts counts;
         RankKey? best, daily;
-        using (var found = await db.QueryMultipleAsync(Counts + ";\n" + KeyOf(AllTime) + ";\n" + KeyOf(Daily), new { board, player }))
+        using (var found = await db.QueryBatchAsync(new SqlBatch().With(new { board, player }).Add(Counts).Add(KeyOf(AllTime)).Add(KeyOf(Daily))))
         {
             counts = await found.ReadFirstOrDefaultAsync<BoardCounts>() ?? new BoardCounts();
             best = await found.ReadFirstOrDefaultAsync<RankKey>();
@@ -61,7 +61,7 @@ internal static class RankQueries
         long globalRank = 0;
         if (best is not null)
         {
-            using var found = await db.QueryMultipleAsync(RankCounts.CountAbove + ";\n" + TiedBefore(AllTime), PositionArgs(board, RankCounts.AllTime, best));
+            using var found = await db.QueryBatchAsync(PositionArgs(board, RankCounts.AllTime, best).Add(RankCounts.CountAbove).Add(TiedBefore(AllTime)));
             globalRank = await found.ReadSingleAsync<long>() + await found.ReadSingleAsync<long>() + 1;
         }
 
@@ -69,11 +69,11 @@ internal static class RankQueries
         IReadOnlyList<RankedPlayer> around = [];
         if (daily is not null)
         {
-            using var found = await db.QueryMultipleAsync(
-                RankCounts.CountAbove + ";\n" + TiedBefore(Daily) + ";\n" + RowsAbove + ";\n" + RowsFrom, PositionArgs(board, RankCounts.Daily, daily));
+            using var found = await db.QueryBatchAsync(
+                PositionArgs(board, RankCounts.Daily, daily).Add(RankCounts.CountAbove).Add(TiedBefore(Daily)).Add(RowsAbove).Add(RowsFrom));
             dailyRank = await found.ReadSingleAsync<long>() + await found.ReadSingleAsync<long>() + 1;
-            var above = (await found.ReadAsync<RowWithName>()).ToList();
-            var from = (await found.ReadAsync<RowWithName>()).ToList();
+            var above = await found.ReadAsync<RowWithName>();
+            var from = await found.ReadAsync<RowWithName>();
             around = Around(above, from, dailyRank);
         }
         return new Standing(new Rank(globalRank, counts.AllTimePlayers), new Rank(dailyRank, counts.DailyPlayers), around);
@@ -90,13 +90,13 @@ internal static class RankQueries
         return rows.Select((row, i) => ToRanked(row, firstRank + i)).ToList();
     }
 
-    /// <summary>What the rank statements of one key take: the key itself, its time range and its prefixes.</summary>
-    private static Dapper.DynamicParameters PositionArgs(int board, int scope, RankKey key)
+    /// <summary>A batch carrying what the rank statements of one key take: the key itself, its time range and its prefixes.</summary>
+    private static SqlBatch PositionArgs(int board, int scope, RankKey key)
     {
         var (from, to) = RankKeys.TimeRange(key.Key);
-        var args = RankCounts.AboveArgs(board, scope, key.Key);
-        args.AddDynamicParams(new { key.NegScore, key.AchievedAt, key.PlayerId, fromTime = from, toTime = to });
-        return args;
+        return new SqlBatch()
+            .With(RankCounts.AboveArgs(board, scope, key.Key))
+            .With(new { key.NegScore, key.AchievedAt, key.PlayerId, fromTime = from, toTime = to });
     }
 
     /// <summary>Five consecutive rows holding the player, centred where the board allows.</summary>

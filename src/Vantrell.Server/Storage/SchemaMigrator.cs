@@ -12,7 +12,7 @@ internal sealed class SchemaMigrator(SqlDialect dialect)
 
         await using (var transaction = await dialect.BeginWriteAsync(connection))
         {
-            var db = new Db(connection, transaction);
+            var db = new Db(connection, transaction, dialect);
             await db.ExecAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
             await transaction.CommitAsync();
         }
@@ -21,7 +21,7 @@ internal sealed class SchemaMigrator(SqlDialect dialect)
         while (true)
         {
             await using var transaction = await dialect.BeginWriteAsync(connection);
-            var db = new Db(connection, transaction);
+            var db = new Db(connection, transaction, dialect);
             if (dialect.LockSchemaSql.Length > 0)
                 await db.ExecAsync(dialect.LockSchemaSql);
             var current = (int)(await db.ScalarAsync<long?>("SELECT MAX(version) FROM schema_version") ?? 0);

@@ -16,6 +16,18 @@ internal abstract class SqlDialect : IAsyncDisposable
     /// <summary>True when the engine takes one writer at a time: writers then queue in the process instead of in the file lock.</summary>
     public abstract bool SingleWriter { get; }
 
+    /// <summary>
+    /// True where a batch of statements goes to the server as one command, saving round trips;
+    /// false where each statement runs as a command of its own, bound to just its own values.
+    /// </summary>
+    public abstract bool JoinBatches { get; }
+
+    /// <summary>
+    /// Rows (s, l, k, d) of a JSON array of [scope, level, bucket, delta] arrays held by
+    /// <paramref name="parameter"/>, in the array's order.
+    /// </summary>
+    public abstract string MovesFrom(string parameter);
+
     public abstract DbConnection CreateConnection();
 
     /// <summary>Once, before the schema is looked at.</summary>

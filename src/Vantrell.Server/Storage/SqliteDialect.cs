@@ -25,6 +25,13 @@ internal sealed class SqliteDialect : SqlDialect
 
     public override bool SingleWriter => true;
 
+    // Statements are prepared in process here: no round trip to save, and a command binds all its values to each of its statements.
+    public override bool JoinBatches => false;
+
+    public override string MovesFrom(string parameter) =>
+        "SELECT json_extract(value, '$[0]') AS s, json_extract(value, '$[1]') AS l, json_extract(value, '$[2]') AS k, json_extract(value, '$[3]') AS d"
+        + $" FROM json_each({parameter}) ORDER BY key";
+
     public override string LockPlayerSql => "";
 
     public override string LockSchemaSql => "";
@@ -34,7 +41,10 @@ internal sealed class SqliteDialect : SqlDialect
     public override Task InitializeAsync(DbConnection connection) => RunAsync(connection, "PRAGMA journal_mode=WAL;");
 
     // NORMAL keeps every commit safe from a crash of the process; only a power cut can lose the last ones.
-    public override Task PrepareAsync(DbConnection connection) => RunAsync(connection, "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON;");
+    // Reading through a memory map shares the file's pages among all pooled connections instead of
+    // each connection copying them into a small cache of its own.
+    public override Task PrepareAsync(DbConnection connection) =>
+        RunAsync(connection, "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA mmap_size=1073741824; PRAGMA temp_store=MEMORY;");
 
     public override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) =>
         ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: false));
