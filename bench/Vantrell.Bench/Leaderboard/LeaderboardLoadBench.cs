@@ -67,7 +67,7 @@ public sealed class LeaderboardLoadBench : IBenchmark
         options.EnableNoopEndpoint = true;
         await using var server = await LeaderboardServer.StartAsync(options);
         var seeding = Stopwatch.StartNew();
-        await SeedAsync(server.Services.GetService(typeof(LeaderboardStore)) as LeaderboardStore ?? throw new InvalidOperationException("no store"), settings.Players, options.Database);
+        await SeedAsync(server.Services.GetService(typeof(LeaderboardStore)) as LeaderboardStore ?? throw new InvalidOperationException("no store"), settings.Players);
         Console.WriteLine($"{engine,-11} seeded {settings.Players} players in {seeding.Elapsed.TotalSeconds:0.0} s");
 
         var requests = MixedRequests(settings.Players, settings.Requests, seed: 7);
@@ -80,12 +80,12 @@ public sealed class LeaderboardLoadBench : IBenchmark
         Print(engine, "mixed", mixed, noop);
     }
 
-    private static async Task SeedAsync(LeaderboardStore store, int players, DatabaseKind kind)
+    private static async Task SeedAsync(LeaderboardStore store, int players)
     {
         var random = new Random(42);
         var scores = Enumerable.Range(0, players).Select(_ => (long)random.Next(0, 1_000_000)).ToArray();
         var start = DateTimeOffset.UtcNow.AddMinutes(-30);
-        await Parallel.ForAsync(0, players, new ParallelOptions { MaxDegreeOfParallelism = kind == DatabaseKind.Sqlite ? 1 : 16 }, async (i, _) =>
+        await Parallel.ForAsync(0, players, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (i, _) =>
             await store.RecordScoreAsync(DeviceOf(i), 0, scores[i], start.AddTicks(i)));
     }
 

@@ -12,7 +12,7 @@ public sealed class LeaderboardStore : IAsyncDisposable
     private const string SelectProfile = "SELECT id AS Id, user_name AS UserName, email AS Email FROM players WHERE device_id = @deviceId";
 
     private readonly SqlDialect dialect;
-    private readonly SemaphoreSlim? writeGate;
+    private readonly BatchedWriter? writer;
     private readonly DailyWindow daily;
     private readonly string defaultNamePrefix;
 
@@ -20,7 +20,7 @@ public sealed class LeaderboardStore : IAsyncDisposable
     {
         this.dialect = dialect;
         this.defaultNamePrefix = defaultNamePrefix;
-        writeGate = dialect.SingleWriter ? new SemaphoreSlim(1, 1) : null;
+        writer = dialect.SingleWriter ? new BatchedWriter(dialect) : null;
         daily = new DailyWindow(this, dialect);
     }
 
@@ -145,24 +145,18 @@ public sealed class LeaderboardStore : IAsyncDisposable
                   new { statsBoard = board, allTime, dailyPlayers });
     }
 
+    /// <summary>Runs <paramref name="work"/> in a transaction of its own, or, with one writer, in the writer's next commit.</summary>
     internal async Task<T> WriteAsync<T>(Func<Db, Task<T>> work)
     {
-        if (writeGate is not null)
-            await writeGate.WaitAsync();
-        try
-        {
-            await using var connection = dialect.CreateConnection();
-            await connection.OpenAsync();
-            await dialect.PrepareAsync(connection);
-            await using var transaction = await dialect.BeginWriteAsync(connection);
-            var result = await work(new Db(connection, transaction, dialect));
-            await transaction.CommitAsync();
-            return result;
-        }
-        finally
-        {
-            writeGate?.Release();
-        }
+        if (writer is not null)
+            return await writer.WriteAsync(work);
+        await using var connection = dialect.CreateConnection();
+        await connection.OpenAsync();
+        await dialect.PrepareAsync(connection);
+        await using var transaction = await dialect.BeginWriteAsync(connection);
+        var result = await work(new Db(connection, transaction, dialect));
+        await transaction.CommitAsync();
+        return result;
     }
 
     /// <summary>
@@ -191,7 +185,8 @@ public sealed class LeaderboardStore : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (writer is not null)
+            await writer.DisposeAsync();
         await dialect.DisposeAsync();
-        writeGate?.Dispose();
     }
 }
