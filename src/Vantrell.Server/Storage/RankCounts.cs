@@ -21,11 +21,31 @@ internal static class RankCounts
         $"(SELECT CAST(COALESCE(SUM(players), 0) AS BIGINT) FROM rank_counts WHERE board = @board AND scope = @scope AND level = {level} AND bucket > @a{level}"
         + (level < Levels - 1 ? $" AND bucket <= @z{level})" : ")")));
 
-    internal const string BucketAtRank =
-        "SELECT Bucket, Above, Players FROM (SELECT bucket AS Bucket, players AS Players,"
-        + " CAST(SUM(players) OVER (ORDER BY bucket DESC ROWS UNBOUNDED PRECEDING) - players AS BIGINT) AS Above"
-        + " FROM rank_counts WHERE board = @board AND scope = @scope AND level = @level AND bucket >= @low AND bucket <= @high) x"
-        + " WHERE Above < @need ORDER BY Bucket LIMIT 1";
+    /// <summary>
+    /// The walk down the levels in one statement: at each level, among the children of the bucket
+    /// chosen above, the bucket in which the rank still sought falls (Need counts from that level's
+    /// first child), and whether the board held that many rows all the way down (Fits).
+    /// </summary>
+    internal static readonly string BucketAtRank = BuildBucketAtRank();
+
+    private static string BuildBucketAtRank()
+    {
+        var levels = new List<string>();
+        for (var level = Levels - 1; level >= 0; level--)
+        {
+            var top = level == Levels - 1;
+            var parent = top ? "" : $" JOIN l{level + 1} up ON rank_counts.bucket >= (up.Bucket << {LevelBits}) AND rank_counts.bucket <= ((up.Bucket << {LevelBits}) | {SiblingMask})";
+            var need = top ? "CAST(@need AS BIGINT)" : "up.Need - up.Above";
+            var fits = top ? "1" : "up.Fits";
+            levels.Add(
+                $"l{level} AS (SELECT Bucket, Above, Players, Need, CASE WHEN Need <= Above + Players THEN Fits ELSE 0 END AS Fits FROM"
+                + $" (SELECT rank_counts.bucket AS Bucket, rank_counts.players AS Players, {need} AS Need, {fits} AS Fits,"
+                + " CAST(SUM(rank_counts.players) OVER (ORDER BY rank_counts.bucket DESC ROWS UNBOUNDED PRECEDING) - rank_counts.players AS BIGINT) AS Above"
+                + $" FROM rank_counts{parent} WHERE rank_counts.board = @board AND rank_counts.scope = @scope AND rank_counts.level = {level}) x"
+                + " WHERE Above < Need ORDER BY Bucket LIMIT 1)");
+        }
+        return "WITH " + string.Join(",\n", levels) + "\nSELECT Bucket, Need - Above - 1 AS Before FROM l0 WHERE Fits = 1";
+    }
 
     /// <summary>Notes that one row moves from <paramref name="oldKey"/> to <paramref name="newKey"/>; null for a row that arrives or leaves.</summary>
     public static void Move(Dictionary<(int Scope, int Level, long Bucket), long> changes, int scope, long? oldKey, long? newKey)
@@ -95,16 +115,42 @@ internal static class RankCounts
     /// </summary>
     public static async Task<(long Key, long Before)?> KeyAtRankAsync(Db db, int board, int scope, long rank)
     {
+        if (!db.Dialect.JoinBatches)
+            return await KeyAtRankByLevelsAsync(db, board, scope, rank);
+        var found = await db.FirstOrDefaultAsync<BucketRow>(BucketAtRank, new { board, scope, need = rank });
+        return found is null ? null : (found.Bucket, found.Before);
+    }
+
+    internal const string ChildrenFromTheTop =
+        "SELECT bucket AS Bucket, players AS Players FROM rank_counts"
+        + " WHERE board = @board AND scope = @scope AND level = @level AND bucket >= @low AND bucket <= @high ORDER BY bucket DESC";
+
+    /// <summary>
+    /// The same walk one level per statement, for an engine in this process where statements cost
+    /// no round trip: the children are read from the top, straight off the primary key, only until
+    /// the rank is reached, which the planner does faster than the one-statement window.
+    /// </summary>
+    private static async Task<(long Key, long Before)?> KeyAtRankByLevelsAsync(Db db, int board, int scope, long rank)
+    {
         var need = rank;
-        long low = 0, high = long.MaxValue;
-        long bucket = 0;
+        long low = 0, high = long.MaxValue, bucket = 0;
         for (var level = Levels - 1; level >= 0; level--)
         {
-            var found = await db.FirstOrDefaultAsync<BucketRow>(BucketAtRank, new { board, scope, level, low, high, need });
-            if (found is null || need > found.Above + found.Players)
+            long above = 0;
+            long? chosen = null;
+            await foreach (var child in db.StreamAsync<BucketCount>(ChildrenFromTheTop, new { board, scope, level, low, high }))
+            {
+                if (above + child.Players >= need)
+                {
+                    chosen = child.Bucket;
+                    break;
+                }
+                above += child.Players;
+            }
+            if (chosen is not long found)
                 return null;
-            need -= found.Above;
-            bucket = found.Bucket;
+            need -= above;
+            bucket = found;
             low = bucket << LevelBits;
             high = low | SiblingMask;
         }
@@ -114,12 +160,17 @@ internal static class RankCounts
     private static void Add(Dictionary<(int, int, long), long> deltas, (int, int, long) at, long by) =>
         deltas[at] = deltas.GetValueOrDefault(at) + by;
 
+    private sealed class BucketCount
+    {
+        public long Bucket { get; set; }
+
+        public long Players { get; set; }
+    }
+
     private sealed class BucketRow
     {
         public long Bucket { get; set; }
 
-        public long Above { get; set; }
-
-        public long Players { get; set; }
+        public long Before { get; set; }
     }
 }

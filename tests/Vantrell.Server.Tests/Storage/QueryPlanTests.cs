@@ -29,7 +29,8 @@ public sealed class QueryPlanTests(Backends backends)
         await using var h = await Harness.StartAsync(backends, Backends.Sqlite);
         await FillAsync(h);
 
-        foreach (var sql in Statements)
+        // SQLite alone walks the rank counts one level per statement.
+        foreach (var sql in Statements.Append(RankCounts.ChildrenFromTheTop))
         {
             var rows = await h.Store.ReadAsync(db => db.QueryAsync<dynamic>("EXPLAIN QUERY PLAN " + sql, new Dapper.DynamicParameters(Args)));
             var plan = string.Join(" | ", rows.Select(row => (string)row.detail));
