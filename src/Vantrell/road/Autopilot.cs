@@ -5,7 +5,8 @@ namespace CarRun;
 /// <summary>
 /// Drives a run the way a player would through the host's controls: tilts towards coins and away from
 /// traffic, holds the accelerator while the way ahead is clear, sounds the horn at small cars in the way,
-/// and answers the tutorial's prompts.
+/// and answers the tutorial's prompts. One autopilot may drive run after run: it forgets its pedals
+/// whenever it is handed a new controller.
 /// </summary>
 public sealed class Autopilot
 {
@@ -17,9 +18,17 @@ public sealed class Autopilot
     private bool acceleratorHeld;
     private bool hornHeld;
     private int hornCooldown;
+    private GameController? driving;
 
     public void drive(GameController gc)
     {
+        if (gc != driving)
+        {
+            driving = gc;
+            acceleratorHeld = false;
+            hornHeld = false;
+            hornCooldown = 0;
+        }
         if (GameController.gameOver)
         {
             if (acceleratorHeld)
@@ -135,6 +144,14 @@ public sealed class Autopilot
                 if (Math.Abs(car.offset - line) > reach)
                     continue;
                 float ahead = car.z - P;
+                // The police car waiting at the roadblock stands still whatever its speed says, and a
+                // knock sends it off faster than the cruising player: its line is a wall until it is passed.
+                if (car.type == 0 && policeWaiting(gc))
+                {
+                    if (ahead > -200)
+                        cost += 8;
+                    continue;
+                }
                 cost += threat(ahead, (gc.speed - car.speedCar) / 30);
                 // The police car swipes whatever is level with it, from as far as a segment behind.
                 if (car.type == 0 && ahead > -800 && ahead < 400)
@@ -170,13 +187,33 @@ public sealed class Autopilot
 
     /// <summary>
     /// Boost only when the chase needs it: the accelerator ends the police car's hold-back, and at top
-    /// speed alone the police car gains; the boost also closes faster on slow traffic.
+    /// speed alone the police car gains; the boost also closes faster on slow traffic. During the
+    /// hold-back the police car only gets past a player who is slower than it (after a knock or a crash),
+    /// and there only the boost keeps it behind.
     /// </summary>
     private static bool needsBoost(GameController gc)
     {
         if (Game.currentCar == 9)
             return true;
-        return gc.copBackingCounter < 0 && gc.copDistance < 1500;
+        if (policeWaiting(gc) || gc.cars.Count == 0)
+            return false;
+        if (gc.copBackingCounter >= 0)
+            return policeGap(gc) < 1500 && gc.cars[0].speedCar > gc.speed;
+        return gc.copDistance < 1500;
+    }
+
+    /// <summary>Before the roadblock is passed the police car does not move.</summary>
+    private static bool policeWaiting(GameController gc) => !gc.blocksBroken && Game.currentCar != 9;
+
+    /// <summary>How far the police car is behind the player (negative: ahead), across the track's end.</summary>
+    private static float policeGap(GameController gc)
+    {
+        float gap = gc.position + gc.playerZ - gc.cars[0].z;
+        if (gap > gc.trackLength / 2)
+            gap -= gc.trackLength;
+        else if (gap < -gc.trackLength / 2)
+            gap += gc.trackLength;
+        return gap;
     }
 
     private static bool slowerCarAhead(GameController gc, SegmentType playerSegment)
