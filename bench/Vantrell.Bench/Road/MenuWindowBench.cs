@@ -20,6 +20,8 @@ namespace Vantrell.Bench.Road;
 /// </summary>
 public sealed class MenuWindowBench : IBenchmark
 {
+    private const int WarmUp = 60;
+
     public string Name => "menu-window";
 
     public string Description => "main scene (home screen, then autopilot runs) through the engine in a 960x640 raylib window: fps [frames] [--paced]";
@@ -61,27 +63,43 @@ public sealed class MenuWindowBench : IBenchmark
             engine.RunFrame();
         }
 
-        var home = FrameTimer.Measure(Frame, warmUp: 60, frames);
+        var home = FrameTimer.Measure(Frame, WarmUp, frames);
         var homeStats = engine.Graphics.Stats;
 
+        // Frames inside a run, without the one that starts it (the track is built) or ends it (progress saved).
+        long steadyBytes = 0;
+        int steadyFrames = 0, allocatingFrames = 0, calls = 0;
         void RunFrame()
         {
+            calls++;
             if (Game.isHomeScreenVisible && !engine.Scenes.IsLoadPending && RenderingEngine.rdrEngine is { } host)
             {
                 host.startGame();
                 runs++;
+                Frame();
+                return;
             }
+            bool inRun = !Game.isHomeScreenVisible && !engine.Scenes.IsLoadPending && !GameController.gameOver;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             Frame();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (calls <= WarmUp || !inRun || Game.isHomeScreenVisible || GameController.gameOver)
+                return;
+            steadyFrames++;
+            steadyBytes += allocated;
+            if (allocated > 0)
+                allocatingFrames++;
         }
 
-        var run = FrameTimer.Measure(RunFrame, warmUp: 60, frames);
+        var run = FrameTimer.Measure(RunFrame, WarmUp, frames);
         var runStats = engine.Graphics.Stats;
         RenderingEngine.autopilot = null;
 
         var mode = paced ? "paced by the scene (30 fps target)" : "unpaced";
-        Console.WriteLine($"{Name}: {window.RenderWidth}x{window.RenderHeight}, {mode}, {frames} frames each after 60 of warm-up");
+        Console.WriteLine($"{Name}: {window.RenderWidth}x{window.RenderHeight}, {mode}, {frames} frames each after {WarmUp} of warm-up");
         Console.WriteLine($"  home screen: {home.FramesPerSecond:0.0} fps, median {home.MedianMs:0.00} ms, p95 {home.P95Ms:0.00} ms, {home.BytesPerFrame:0} bytes/frame; {homeStats}");
         Console.WriteLine($"  run:         {run.FramesPerSecond:0.0} fps, median {run.MedianMs:0.00} ms, p95 {run.P95Ms:0.00} ms, {run.BytesPerFrame:0} bytes/frame; {runStats}; {runs} run(s) started");
+        Console.WriteLine($"  within runs: {steadyBytes / (double)Math.Max(1, steadyFrames):0.00} bytes/frame over {steadyFrames} frames, {allocatingFrames} of them allocating (run starts and ends left out)");
         return 0;
     }
 }

@@ -23,7 +23,8 @@ public enum VerticalAlign
 /// </summary>
 public class Label : Graphic
 {
-    private readonly List<(int Start, int Length)> lines = new();
+    // Room for the usual single line up front: a label first drawn mid-game then lays out without allocating.
+    private readonly List<(int Start, int Length)> lines = new(1);
     private string? linesText;
     private Font? linesFont;
     private float linesSize = -1f;

@@ -76,7 +76,32 @@ public partial class GameController
         effect.counter = counter;
         effect.z = z;
         effect.destroy = false;
-        findSegment(z).effectsList.Add(effect);
+        var segment = findSegment(z);
+        if (segment.effectsList.Count == segment.effectsList.Capacity)
+            borrowRoomyEffects(segment);
+        segment.effectsList.Add(effect);
+    }
+
+    /// <summary>Moves a full segment's marks into a roomy list from the pool; with none left the list grows as lists do.</summary>
+    private void borrowRoomyEffects(SegmentType segment)
+    {
+        var own = segment.effectsList;
+        if (roomyEffectLists.Count == 0 || own.Count >= RoomyEffectCapacity)
+            return;
+        var roomy = roomyEffectLists.Pop();
+        roomy.AddRange(own);
+        own.Clear();
+        spareEffectLists.Push(own);
+        segment.effectsList = roomy;
+    }
+
+    /// <summary>A passed segment gives its roomy list back for a plain one; both pools keep their sizes.</summary>
+    private void returnRoomyEffects(SegmentType segment)
+    {
+        if (segment.effectsList.Capacity < RoomyEffectCapacity || spareEffectLists.Count == 0)
+            return;
+        roomyEffectLists.Push(segment.effectsList);
+        segment.effectsList = spareEffectLists.Pop();
     }
 
     /// <summary>Takes back a road mark that has left its segment's list, for the next <see cref="addSegmentEffect"/>.</summary>
@@ -100,10 +125,12 @@ public partial class GameController
         }
         for (int steps = 0; effectsRetiredUpTo != baseIndex && steps < count; steps++)
         {
-            var list = segments[effectsRetiredUpTo].effectsList;
+            var segment = segments[effectsRetiredUpTo];
+            var list = segment.effectsList;
             for (int i = 0; i < list.Count; i++)
                 recycleEffect(list[i]);
             list.Clear();
+            returnRoomyEffects(segment);
             effectsRetiredUpTo = (effectsRetiredUpTo + 1) % count;
         }
     }
@@ -114,6 +141,23 @@ public partial class GameController
         float[] offsets = { 0, 0.5f, -0.5f };
         foreach (float offset in offsets)
             addInitialBlock(0, 3, offset, 120, 70, 0, playerZ + distanceOfBlocks - 1000 + Common.rand.Next(100));
+        reserveBlockRoom();
+    }
+
+    /// <summary>Segments a hit barrier may fly over, from the first barrier's segment on.</summary>
+    private const int BlockFlightSegments = 32;
+
+    /// <summary>Room for every barrier on each segment they can fly to, so a flight moves them between lists without growing one.</summary>
+    private void reserveBlockRoom()
+    {
+        if (initialBlocksList.Count == 0 || segmentCount == 0)
+            return;
+        int first = int.MaxValue;
+        foreach (var block in initialBlocksList)
+            first = Math.Min(first, findSegment1(block.z));
+        int last = initialBlockSegNumber + BlockFlightSegments;
+        for (int n = first; n <= last && n - first < segmentCount; n++)
+            segments[n % segmentCount].initialBlocksList.EnsureCapacity(initialBlocksList.Count);
     }
 
     public void resetSprites()

@@ -107,6 +107,12 @@ public partial class GameController
     private const int EffectPoolSize = 64;
     private readonly Stack<Effects> effectPool = new(EffectPoolSize);
     private int effectsRetiredUpTo = -1;
+    // Marks pile up on a segment the cars crawl over (the police stop at the end of a run): such a
+    // segment borrows a roomy list and hands it back once the camera has passed it, so no list grows mid-run.
+    private const int RoomyEffectLists = 8;
+    private const int RoomyEffectCapacity = 64;
+    private readonly Stack<List<Effects>> roomyEffectLists = new(RoomyEffectLists);
+    private readonly Stack<List<Effects>> spareEffectLists = new(RoomyEffectLists);
     public int tutorialCounter;
     public bool headStartOn;
     public int loopCompletedCounter;
@@ -136,6 +142,8 @@ public partial class GameController
         playerEffectsList = new List<Effects>();
         for (var i = 0; i < EffectPoolSize; i++)
             effectPool.Push(new Effects());
+        for (var i = 0; i < RoomyEffectLists; i++)
+            roomyEffectLists.Push(new List<Effects>(RoomyEffectCapacity));
         vertices = new[] { new Vector2(0, 0), new Vector2(480, 0), new Vector2(0, 320), new Vector2(480, 320) };
         texCoords = new float[] { 0, 0, 1, 0, 0, 320, 1, 320 };
         initInitialVariables();

@@ -36,4 +36,31 @@ public sealed class RoadMarkPoolTests : RoadFixture
 
         Assert.Single(ahead.effectsList);
     }
+
+    [Fact]
+    public void Marks_piling_up_on_one_segment_are_all_kept_without_allocating()
+    {
+        var gc = OpenRoad();
+        Step(gc);
+        // The first pile takes the methods through their first calls; it is handed back once passed.
+        var first = PileUp(gc, gc.findSegment(gc.position + gc.playerZ + 2 * gc.segmentLength), 40);
+        gc.position += gc.playerZ + 4 * gc.segmentLength;
+        Step(gc);
+        Assert.Empty(first.effectsList);
+
+        var segment = gc.findSegment(gc.position + gc.playerZ + 2 * gc.segmentLength);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PileUp(gc, segment, 40);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => i / 100f), segment.effectsList.Select(e => e.offset));
+    }
+
+    private static SegmentType PileUp(GameController gc, SegmentType segment, int marks)
+    {
+        for (int i = 0; i < marks; i++)
+            gc.addSegmentEffect(0, 1, i / 100f, 30, 35, 11, segment.index * gc.segmentLength + 10);
+        return segment;
+    }
 }
