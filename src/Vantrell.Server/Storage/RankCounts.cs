@@ -17,9 +17,12 @@ internal static class RankCounts
     internal const int Levels = 8;
     private const long SiblingMask = (1L << LevelBits) - 1;
 
-    internal static readonly string CountAbove = "SELECT " + string.Join(" + ", Enumerable.Range(0, Levels).Select(level =>
-        $"(SELECT CAST(COALESCE(SUM(players), 0) AS BIGINT) FROM rank_counts WHERE board = @board AND scope = @scope AND level = {level} AND bucket > @a{level}"
-        + (level < Levels - 1 ? $" AND bucket <= @z{level})" : ")")));
+    internal static readonly string CountAbove = CountAboveOf("");
+
+    /// <summary><see cref="CountAbove"/> with its own parameter names (all but @board begin with <paramref name="tag"/>), to share a batch with another.</summary>
+    internal static string CountAboveOf(string tag) => "SELECT " + string.Join(" + ", Enumerable.Range(0, Levels).Select(level =>
+        $"(SELECT CAST(COALESCE(SUM(players), 0) AS BIGINT) FROM rank_counts WHERE board = @board AND scope = @{tag}scope AND level = {level} AND bucket > @{tag}a{level}"
+        + (level < Levels - 1 ? $" AND bucket <= @{tag}z{level})" : ")")));
 
     /// <summary>
     /// The walk down the levels in one statement: at each level, among the children of the bucket
@@ -97,14 +100,14 @@ internal static class RankCounts
 
 
     /// <summary>The parameters of <see cref="CountAbove"/>, which counts the rows of the board with a greater key.</summary>
-    public static Dictionary<string, object?> AboveArgs(int board, int scope, long key)
+    public static Dictionary<string, object?> AboveArgs(int board, int scope, long key, string tag = "")
     {
-        var args = new Dictionary<string, object?> { ["board"] = board, ["scope"] = scope };
+        var args = new Dictionary<string, object?> { ["board"] = board, [tag + "scope"] = scope };
         for (var level = 0; level < Levels; level++)
         {
             var prefix = key >> (level * LevelBits);
-            args["a" + level] = prefix;
-            args["z" + level] = prefix | SiblingMask;
+            args[tag + "a" + level] = prefix;
+            args[tag + "z" + level] = prefix | SiblingMask;
         }
         return args;
     }

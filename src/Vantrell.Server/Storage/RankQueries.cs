@@ -20,9 +20,12 @@ internal static class RankQueries
         $"SELECT neg_score AS NegScore, achieved_at AS AchievedAt, player_id AS PlayerId FROM {table} WHERE board = @board AND player_id = @player";
 
     /// <summary>Rows sharing a rank key (one score, one second) that rank before the given one.</summary>
-    internal static string TiedBefore(string table) =>
-        $"SELECT COUNT(*) FROM {table} WHERE board = @board AND neg_score = @NegScore AND achieved_at >= @fromTime AND achieved_at < @toTime"
-        + " AND (achieved_at, player_id) < (@AchievedAt, @PlayerId)";
+    internal static string TiedBefore(string table, string tag = "") =>
+        $"SELECT COUNT(*) FROM {table} WHERE board = @board AND neg_score = @{tag}NegScore AND achieved_at >= @{tag}fromTime AND achieved_at < @{tag}toTime"
+        + $" AND (achieved_at, player_id) < (@{tag}AchievedAt, @{tag}PlayerId)";
+
+    // The all-time statements' own parameter names, so that both ranks travel in one batch.
+    private const string AllTimeTag = "g";
 
     /// <summary>Up to four rows above the player, nearest first.</summary>
     internal const string RowsAbove =
@@ -46,7 +49,7 @@ internal static class RankQueries
     private const string Counts =
         "SELECT all_time_players AS AllTimePlayers, daily_players AS DailyPlayers FROM board_stats WHERE board = @board";
 
-    /// <summary>Three round trips: the player's keys, the all-time rank, the daily rank with the rows around it.</summary>
+    /// <summary>Two round trips: the player's keys, then both ranks with the daily rows around the player.</summary>
     public static async Task<Standing> StandingAsync(Db db, int board, long player)
     {
         BoardCounts counts;
@@ -58,23 +61,27 @@ internal static class RankQueries
             daily = await found.ReadFirstOrDefaultAsync<RankKey>();
         }
 
-        long globalRank = 0;
-        if (best is not null)
-        {
-            using var found = await db.QueryBatchAsync(PositionArgs(board, RankCounts.AllTime, best).Add(RankCounts.CountAbove).Add(TiedBefore(AllTime)));
-            globalRank = await found.ReadSingleAsync<long>() + await found.ReadSingleAsync<long>() + 1;
-        }
-
-        long dailyRank = 0;
+        long globalRank = 0, dailyRank = 0;
         IReadOnlyList<RankedPlayer> around = [];
+        var ranks = new SqlBatch();
+        if (best is not null)
+            ranks.With(PositionArgs(board, RankCounts.AllTime, best, AllTimeTag)).Add(RankCounts.CountAboveOf(AllTimeTag)).Add(TiedBefore(AllTime, AllTimeTag));
         if (daily is not null)
+            ranks.With(PositionArgs(board, RankCounts.Daily, daily, "")).Add(RankCounts.CountAbove).Add(TiedBefore(Daily)).Add(RowsAbove).Add(RowsFrom);
+        if (ranks.IsEmpty)
+            return new Standing(new Rank(0, counts.AllTimePlayers), new Rank(0, counts.DailyPlayers), around);
+
+        using (var found = await db.QueryBatchAsync(ranks))
         {
-            using var found = await db.QueryBatchAsync(
-                PositionArgs(board, RankCounts.Daily, daily).Add(RankCounts.CountAbove).Add(TiedBefore(Daily)).Add(RowsAbove).Add(RowsFrom));
-            dailyRank = await found.ReadSingleAsync<long>() + await found.ReadSingleAsync<long>() + 1;
-            var above = await found.ReadAsync<RowWithName>();
-            var from = await found.ReadAsync<RowWithName>();
-            around = Around(above, from, dailyRank);
+            if (best is not null)
+                globalRank = await found.ReadSingleAsync<long>() + await found.ReadSingleAsync<long>() + 1;
+            if (daily is not null)
+            {
+                dailyRank = await found.ReadSingleAsync<long>() + await found.ReadSingleAsync<long>() + 1;
+                var above = await found.ReadAsync<RowWithName>();
+                var from = await found.ReadAsync<RowWithName>();
+                around = Around(above, from, dailyRank);
+            }
         }
         return new Standing(new Rank(globalRank, counts.AllTimePlayers), new Rank(dailyRank, counts.DailyPlayers), around);
     }
@@ -90,13 +97,17 @@ internal static class RankQueries
         return rows.Select((row, i) => ToRanked(row, firstRank + i)).ToList();
     }
 
-    /// <summary>A batch carrying what the rank statements of one key take: the key itself, its time range and its prefixes.</summary>
-    private static SqlBatch PositionArgs(int board, int scope, RankKey key)
+    /// <summary>What the rank statements of one key take: the key itself, its time range and its prefixes, under names beginning with <paramref name="tag"/>.</summary>
+    private static Dictionary<string, object?> PositionArgs(int board, int scope, RankKey key, string tag)
     {
         var (from, to) = RankKeys.TimeRange(key.Key);
-        return new SqlBatch()
-            .With(RankCounts.AboveArgs(board, scope, key.Key))
-            .With(new { key.NegScore, key.AchievedAt, key.PlayerId, fromTime = from, toTime = to });
+        var args = RankCounts.AboveArgs(board, scope, key.Key, tag);
+        args[tag + "NegScore"] = key.NegScore;
+        args[tag + "AchievedAt"] = key.AchievedAt;
+        args[tag + "PlayerId"] = key.PlayerId;
+        args[tag + "fromTime"] = from;
+        args[tag + "toTime"] = to;
+        return args;
     }
 
     /// <summary>Five consecutive rows holding the player, centred where the board allows.</summary>
