@@ -22,10 +22,6 @@ internal sealed class Db(DbConnection connection, DbTransaction? transaction, Sq
     public async Task<List<T>> QueryAsync<T>(string sql, object? args = null) =>
         (await connection.QueryAsync<T>(sql, args, transaction)).AsList();
 
-    /// <summary>Rows as they are read: stopping early leaves the rest unread.</summary>
-    public IAsyncEnumerable<T> StreamAsync<T>(string sql, object? args = null) =>
-        connection.QueryUnbufferedAsync<T>(sql, args, transaction);
-
     public Task<T> SingleAsync<T>(string sql, object? args = null) =>
         connection.QuerySingleAsync<T>(sql, args, transaction);
 

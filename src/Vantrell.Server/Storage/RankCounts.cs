@@ -24,32 +24,6 @@ internal static class RankCounts
         $"(SELECT CAST(COALESCE(SUM(players), 0) AS BIGINT) FROM rank_counts WHERE board = @board AND scope = @{tag}scope AND level = {level} AND bucket > @{tag}a{level}"
         + (level < Levels - 1 ? $" AND bucket <= @{tag}z{level})" : ")")));
 
-    /// <summary>
-    /// The walk down the levels in one statement: at each level, among the children of the bucket
-    /// chosen above, the bucket in which the rank still sought falls (Need counts from that level's
-    /// first child), and whether the board held that many rows all the way down (Fits).
-    /// </summary>
-    internal static readonly string BucketAtRank = BuildBucketAtRank();
-
-    private static string BuildBucketAtRank()
-    {
-        var levels = new List<string>();
-        for (var level = Levels - 1; level >= 0; level--)
-        {
-            var top = level == Levels - 1;
-            var parent = top ? "" : $" JOIN l{level + 1} up ON rank_counts.bucket >= (up.Bucket << {LevelBits}) AND rank_counts.bucket <= ((up.Bucket << {LevelBits}) | {SiblingMask})";
-            var need = top ? "CAST(@need AS BIGINT)" : "up.Need - up.Above";
-            var fits = top ? "1" : "up.Fits";
-            levels.Add(
-                $"l{level} AS (SELECT Bucket, Above, Players, Need, CASE WHEN Need <= Above + Players THEN Fits ELSE 0 END AS Fits FROM"
-                + $" (SELECT rank_counts.bucket AS Bucket, rank_counts.players AS Players, {need} AS Need, {fits} AS Fits,"
-                + " CAST(SUM(rank_counts.players) OVER (ORDER BY rank_counts.bucket DESC ROWS UNBOUNDED PRECEDING) - rank_counts.players AS BIGINT) AS Above"
-                + $" FROM rank_counts{parent} WHERE rank_counts.board = @board AND rank_counts.scope = @scope AND rank_counts.level = {level}) x"
-                + " WHERE Above < Need ORDER BY Bucket LIMIT 1)");
-        }
-        return "WITH " + string.Join(",\n", levels) + "\nSELECT Bucket, Need - Above - 1 AS Before FROM l0 WHERE Fits = 1";
-    }
-
     /// <summary>Notes that one row moves from <paramref name="oldKey"/> to <paramref name="newKey"/>; null for a row that arrives or leaves.</summary>
     public static void Move(Dictionary<(int Scope, int Level, long Bucket), long> changes, int scope, long? oldKey, long? newKey)
     {
@@ -84,9 +58,26 @@ internal static class RankCounts
         var moves = JsonSerializer.Serialize(moved.Select(m => new[] { m.Key.Scope, m.Key.Level, m.Key.Bucket, m.Value }));
         batch.Add(UpsertSql(dialect), new { rcBoard = board, moves });
         var emptied = moved.Where(m => m.Value < 0).ToList();
-        if (emptied.Count > 0)
+        if (emptied.Count == 0)
+            return;
+        if (!dialect.JoinBatches)
+        {
             batch.Add(DeleteEmptiedSql(dialect),
                 new { rcBoard = board, emptied = JsonSerializer.Serialize(emptied.Select(m => new[] { m.Key.Scope, m.Key.Level, m.Key.Bucket, m.Value })) });
+            return;
+        }
+        // PostgreSQL's planner cannot see how few rows a JSON value holds, and may join it against
+        // the whole table: a list of row values keeps it on the primary key.
+        var args = new Dictionary<string, object?> { ["rcBoard"] = board };
+        var rows = new List<string>();
+        for (var i = 0; i < emptied.Count; i++)
+        {
+            args["es" + i] = emptied[i].Key.Scope;
+            args["el" + i] = emptied[i].Key.Level;
+            args["ek" + i] = emptied[i].Key.Bucket;
+            rows.Add($"(@rcBoard, @es{i}, @el{i}, @ek{i})");
+        }
+        batch.Add($"DELETE FROM rank_counts WHERE players = 0 AND (board, scope, level, bucket) IN (VALUES {string.Join(", ", rows)})", args);
     }
 
     // WHERE true: SQLite would read ON CONFLICT after a bare SELECT as a join's ON.
@@ -112,28 +103,19 @@ internal static class RankCounts
         return args;
     }
 
-    /// <summary>
-    /// The key of the row at <paramref name="rank"/> (1 is the best) and how many rows of that key
-    /// rank before it; null when the board has fewer rows.
-    /// </summary>
-    public static async Task<(long Key, long Before)?> KeyAtRankAsync(Db db, int board, int scope, long rank)
-    {
-        if (!db.Dialect.JoinBatches)
-            return await KeyAtRankByLevelsAsync(db, board, scope, rank);
-        var found = await db.FirstOrDefaultAsync<BucketRow>(BucketAtRank, new { board, scope, need = rank });
-        return found is null ? null : (found.Bucket, found.Before);
-    }
-
+    /// <summary>One level's buckets under a prefix, from the greatest key down.</summary>
     internal const string ChildrenFromTheTop =
         "SELECT bucket AS Bucket, players AS Players FROM rank_counts"
         + " WHERE board = @board AND scope = @scope AND level = @level AND bucket >= @low AND bucket <= @high ORDER BY bucket DESC";
 
     /// <summary>
-    /// The same walk one level per statement, for an engine in this process where statements cost
-    /// no round trip: the children are read from the top, straight off the primary key, only until
-    /// the rank is reached, which the planner does faster than the one-statement window.
+    /// The key of the row at <paramref name="rank"/> (1 is the best) and how many rows of that key
+    /// rank before it; null when the board has fewer rows. One statement per level: the children of
+    /// the bucket chosen above are read from the top, straight off the primary key, and summed
+    /// until the rank is reached. (A single statement with a window per level ran slower on SQLite, and on
+    /// PostgreSQL its prepared generic plan read whole levels.)
     /// </summary>
-    private static async Task<(long Key, long Before)?> KeyAtRankByLevelsAsync(Db db, int board, int scope, long rank)
+    public static async Task<(long Key, long Before)?> KeyAtRankAsync(Db db, int board, int scope, long rank)
     {
         var need = rank;
         long low = 0, high = long.MaxValue, bucket = 0;
@@ -141,7 +123,8 @@ internal static class RankCounts
         {
             long above = 0;
             long? chosen = null;
-            await foreach (var child in db.StreamAsync<BucketCount>(ChildrenFromTheTop, new { board, scope, level, low, high }))
+            // Read whole (at most 256 rows): a reader left early is cancelled, which costs PostgreSQL a connection of its own.
+            foreach (var child in await db.QueryAsync<BucketCount>(ChildrenFromTheTop, new { board, scope, level, low, high }))
             {
                 if (above + child.Players >= need)
                 {
@@ -170,10 +153,4 @@ internal static class RankCounts
         public long Players { get; set; }
     }
 
-    private sealed class BucketRow
-    {
-        public long Bucket { get; set; }
-
-        public long Before { get; set; }
-    }
 }

@@ -21,7 +21,7 @@ public sealed class QueryPlanTests(Backends backends)
     })).ToDictionary();
 
     private static IEnumerable<string> Statements =>
-        RankQueries.RankStatements.Append(RankCounts.CountAbove).Append(RankCounts.BucketAtRank);
+        RankQueries.RankStatements.Append(RankCounts.CountAbove).Append(RankCounts.ChildrenFromTheTop);
 
     [Fact]
     public async Task Sqlite_serves_every_rank_statement_from_an_index()
@@ -29,15 +29,12 @@ public sealed class QueryPlanTests(Backends backends)
         await using var h = await Harness.StartAsync(backends, Backends.Sqlite);
         await FillAsync(h);
 
-        // SQLite alone walks the rank counts one level per statement.
-        foreach (var sql in Statements.Append(RankCounts.ChildrenFromTheTop))
+        foreach (var sql in Statements)
         {
             var rows = await h.Store.ReadAsync(db => db.QueryAsync<dynamic>("EXPLAIN QUERY PLAN " + sql, new Dapper.DynamicParameters(Args)));
             var plan = string.Join(" | ", rows.Select(row => (string)row.detail));
             Assert.DoesNotMatch(@"\bSCAN (d|p|daily_best|best_scores|players|rank_counts)\b", plan);
-            // Only the walk down rank_counts sorts, and only the (at most 1,024) buckets of one prefix.
-            if (sql != RankCounts.BucketAtRank)
-                Assert.DoesNotContain("TEMP B-TREE", plan);
+            Assert.DoesNotContain("TEMP B-TREE", plan);
         }
     }
 
@@ -58,7 +55,8 @@ public sealed class QueryPlanTests(Backends backends)
             Assert.DoesNotContain("Seq Scan on best_scores", plan);
             Assert.DoesNotContain("Seq Scan on daily_best", plan);
             Assert.DoesNotContain("Seq Scan on rank_counts", plan);
-            if (sql != RankCounts.BucketAtRank)
+            // On a small table the planner may sort one prefix's buckets (at most 256) rather than read the key backwards.
+            if (sql != RankCounts.ChildrenFromTheTop)
                 Assert.DoesNotContain("Sort", plan.Replace("Sort Key", ""));
         }
     }
