@@ -8,39 +8,39 @@ namespace Vantrell.AssetGen;
 /// <summary>Every file the generator writes, by its path under assets/.</summary>
 internal static class Catalog
 {
-    public static IReadOnlyList<AssetSpec> All()
+    public static IReadOnlyList<AssetEntry> All()
     {
-        var list = new List<AssetSpec>();
+        var list = new List<AssetEntry>();
         foreach (var d in CarDesigns.All())
-            list.Add(new AssetSpec($"herotex/{d.Name}.png", () => { using var b = CarAtlas.Render(d); return Png.Encode(b); }));
+            list.Add(new AssetEntry($"herotex/{d.Name}.png", () => { using var b = CarAtlas.Render(d); return Png.Encode(b); }));
         foreach (var t in MapTheme.All)
         {
             string bg = t.Kind == MapKind.Forest ? "bg_map_forest" : "bg_" + t.Suffix;
-            list.Add(new AssetSpec($"herotex/{bg}.png", () => BackgroundArt.Generate(t)));
-            list.Add(new AssetSpec($"herotex/object_{t.Suffix}.png", () => ObjectAtlas.Generate(t)));
+            list.Add(new AssetEntry($"herotex/{bg}.png", () => BackgroundArt.Generate(t)));
+            list.Add(new AssetEntry($"herotex/object_{t.Suffix}.png", () => ObjectAtlas.Generate(t)));
             string road = t.Kind == MapKind.Forest ? "road_texture" : "road_texture_" + t.Suffix;
-            list.Add(new AssetSpec($"herotex/{road}.png", () => RoadArt.Generate(t, false)));
-            list.Add(new AssetSpec($"herotex/{road}_lane.png", () => RoadArt.Generate(t, true)));
+            list.Add(new AssetEntry($"herotex/{road}.png", () => RoadArt.Generate(t, false)));
+            list.Add(new AssetEntry($"herotex/{road}_lane.png", () => RoadArt.Generate(t, true)));
         }
-        list.Add(new AssetSpec("herotex/home_screen_all.png", Home.HomeAtlas.Generate));
-        list.Add(new AssetSpec("herotex/coin_strip.png", Hud.Sprites.CoinStrip));
-        list.Add(new AssetSpec("herotex/horn_sign.png", Hud.Sprites.HornSign));
-        list.Add(new AssetSpec("herotex/police_light_glow.png", Hud.Sprites.PoliceGlow));
-        list.Add(new AssetSpec("herotex/exhaust_smoke.png", Hud.Sprites.Exhaust));
-        list.Add(new AssetSpec("herotex/hud_meter.png", Hud.HudMeter.Generate));
-        list.Add(new AssetSpec("herotex/button_horn.png", () => Hud.Sprites.Button(false)));
-        list.Add(new AssetSpec("herotex/button_accelerator.png", () => Hud.Sprites.Button(true)));
-        list.Add(new AssetSpec("herotex/effects.png", Hud.Sprites.Effects));
-        list.Add(new AssetSpec("herotex/tutorial_overlay.png", Hud.Sprites.TutorialOverlay));
-        list.Add(new AssetSpec("herotex/home_tab_stripe.png", Hud.Sprites.TabStripe));
-        list.Add(new AssetSpec("herotex/line_overlay.png", Hud.Sprites.LineOverlay));
+        list.Add(new AssetEntry("herotex/home_screen_all.png", Home.HomeAtlas.Generate));
+        list.Add(new AssetEntry("herotex/coin_strip.png", Hud.Sprites.CoinStrip));
+        list.Add(new AssetEntry("herotex/horn_sign.png", Hud.Sprites.HornSign));
+        list.Add(new AssetEntry("herotex/police_light_glow.png", Hud.Sprites.PoliceGlow));
+        list.Add(new AssetEntry("herotex/exhaust_smoke.png", Hud.Sprites.Exhaust));
+        list.Add(new AssetEntry("herotex/hud_meter.png", Hud.HudMeter.Generate));
+        list.Add(new AssetEntry("herotex/button_horn.png", () => Hud.Sprites.Button(false)));
+        list.Add(new AssetEntry("herotex/button_accelerator.png", () => Hud.Sprites.Button(true)));
+        list.Add(new AssetEntry("herotex/effects.png", Hud.Sprites.Effects));
+        list.Add(new AssetEntry("herotex/tutorial_overlay.png", Hud.Sprites.TutorialOverlay));
+        list.Add(new AssetEntry("herotex/home_tab_stripe.png", Hud.Sprites.TabStripe));
+        list.Add(new AssetEntry("herotex/line_overlay.png", Hud.Sprites.LineOverlay));
         for (int i = 0; i < Runner.CharacterArt.Count; i++)
         {
             int index = i;
-            list.Add(new AssetSpec($"herotex/character-_{index + 1}.png", () => Runner.CharacterArt.Generate(index)));
+            list.Add(new AssetEntry($"herotex/character-_{index + 1}.png", () => Runner.CharacterArt.Generate(index)));
         }
         foreach (var (name, make) in SoundBank.All())
-            list.Add(new AssetSpec($"sounds/{name}.wav", () => Sounds.Wav.Encode(make())));
+            list.Add(new AssetEntry($"sounds/{name}.wav", () => Sounds.Wav.Encode(make())));
         return list;
     }
 }

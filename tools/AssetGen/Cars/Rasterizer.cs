@@ -194,8 +194,8 @@ internal static class Rasterizer
         col = col.Lerp(env * alb.Lerp(new ColorF(1, 1, 1), 0.55f), mix);
 
         Vector3 hv = Vector3.Normalize(st.LightDir + v);
-        float spec = MathF.Pow(Math.Max(0, Vector3.Dot(n, hv)), mat.Shininess);
-        float ts = Smooth(0.45f, 0.6f, spec) * mat.Gloss;
+        float specular = MathF.Pow(Math.Max(0, Vector3.Dot(n, hv)), mat.Shininess);
+        float ts = Smooth(0.45f, 0.6f, specular) * mat.Gloss;
         col = col.Lerp(new ColorF(1, 1, 1), ts * 0.85f);
         return new ColorF(col.R, col.G, col.B, 1f).Clamp();
     }

@@ -11,9 +11,9 @@ internal static class ContactSheets
     {
         Directory.CreateDirectory(outDir);
         int n = 0;
-        foreach (var spec in Catalog.All().Where(s => s.Path.EndsWith(".png", StringComparison.Ordinal)))
+        foreach (var entry in Catalog.All().Where(s => s.Path.EndsWith(".png", StringComparison.Ordinal)))
         {
-            string file = Path.Combine(assetsDir, spec.Path);
+            string file = Path.Combine(assetsDir, entry.Path);
             if (!File.Exists(file)) continue;
             string name = Path.GetFileNameWithoutExtension(file);
             using var src = SKBitmap.Decode(file);
@@ -38,7 +38,7 @@ internal static class ContactSheets
                     c.DrawRect(rr, outline);
                     Draw.Text(c, label, 11, rr.Left + 2, rr.Top + 11, new SKColor(255, 0, 200), SKTextAlign.Left, Draw.Regular);
                 }
-                Draw.Text(c, $"{spec.ResourceName}  {src.Width} x {src.Height}", 15, 6, 17, SKColors.White);
+                Draw.Text(c, $"{entry.ResourceName}  {src.Width} x {src.Height}", 15, 6, 17, SKColors.White);
             }
             File.WriteAllBytes(Path.Combine(outDir, name + ".png"), Png.Encode(sheet));
             n++;
