@@ -13,14 +13,14 @@ namespace Vantrell.Server.Hosting;
 /// </summary>
 public static class LeaderboardServer
 {
-    /// <summary>Registers the service on a builder and maps its endpoints; the schema is migrated before it returns.</summary>
+    /// <summary>Registers the service on a builder and maps its endpoints; the database is claimed, migrated and loaded before it returns.</summary>
     public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, LeaderboardOptions options, TimeProvider? time = null)
     {
         options.Validate();
         var services = builder.Services;
         services.AddSingleton(options);
         services.AddSingleton(time ?? TimeProvider.System);
-        services.AddSingleton(_ => LeaderboardStore.Create(options));
+        services.AddSingleton(provider => LeaderboardStore.Create(options, provider.GetRequiredService<ILogger<LeaderboardStore>>()));
         services.AddSingleton(new RequestParser(options));
         services.AddSingleton<LeaderboardService>();
         services.AddSingleton(new DeviceRateLimiter(options.DeviceRequestsPerMinute));
@@ -30,7 +30,7 @@ public static class LeaderboardServer
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
 
         var app = builder.Build();
-        await app.Services.GetRequiredService<LeaderboardStore>().MigrateAsync();
+        await app.Services.GetRequiredService<LeaderboardStore>().StartAsync();
         if (options.AddressRequestsPerMinute > 0)
             app.UseRateLimiter();
 

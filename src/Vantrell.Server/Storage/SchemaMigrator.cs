@@ -1,19 +1,16 @@
+using System.Data.Common;
+
 namespace Vantrell.Server.Storage;
 
 /// <summary>Brings the database to the newest schema version, one version per transaction.</summary>
 internal sealed class SchemaMigrator(SqlDialect dialect)
 {
-    public async Task<int> RunAsync()
+    public async Task<int> RunAsync(DbConnection connection)
     {
-        await using var connection = dialect.CreateConnection();
-        await connection.OpenAsync();
         await dialect.InitializeAsync(connection);
-        await dialect.PrepareAsync(connection);
-
         await using (var transaction = await dialect.BeginWriteAsync(connection))
         {
-            var db = new Db(connection, transaction, dialect);
-            await db.ExecAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+            await new Db(connection, transaction).ExecAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
             await transaction.CommitAsync();
         }
 
@@ -21,9 +18,7 @@ internal sealed class SchemaMigrator(SqlDialect dialect)
         while (true)
         {
             await using var transaction = await dialect.BeginWriteAsync(connection);
-            var db = new Db(connection, transaction, dialect);
-            if (dialect.LockSchemaSql.Length > 0)
-                await db.ExecAsync(dialect.LockSchemaSql);
+            var db = new Db(connection, transaction);
             var current = (int)(await db.ScalarAsync<long?>("SELECT MAX(version) FROM schema_version") ?? 0);
             if (current > latest)
                 throw new InvalidOperationException(

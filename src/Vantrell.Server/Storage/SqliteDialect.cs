@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Vantrell.Server.Storage;
 
-/// <summary>One file, write-ahead log: readers never wait for the writer.</summary>
+/// <summary>One file, write-ahead log, held by one server at a time.</summary>
 internal sealed class SqliteDialect : SqlDialect
 {
     private readonly string connectionString;
@@ -16,35 +16,39 @@ internal sealed class SqliteDialect : SqlDialect
         {
             DataSource = full,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            DefaultTimeout = 30,
+            // One connection for the server's whole life; closing it must release the claim.
+            Pooling = false,
+            // Only another process can keep this connection waiting: give up on it quickly.
+            DefaultTimeout = 2,
         }.ToString();
     }
 
     public override string Name => "SQLite";
 
-    public override bool SingleWriter => true;
-
-    // Statements are prepared in process here: no round trip to save, and a command binds all its values to each of its statements.
-    public override bool JoinBatches => false;
-
-    public override string MovesFrom(string parameter) =>
-        "SELECT json_extract(value, '$[0]') AS s, json_extract(value, '$[1]') AS l, json_extract(value, '$[2]') AS k, json_extract(value, '$[3]') AS d"
-        + $" FROM json_each({parameter}) ORDER BY key";
-
-    public override string LockPlayerSql => "";
-
-    public override string LockSchemaSql => "";
-
     public override DbConnection CreateConnection() => new SqliteConnection(connectionString);
 
     public override Task InitializeAsync(DbConnection connection) => RunAsync(connection, "PRAGMA journal_mode=WAL;");
 
+    // An exclusive lock taken by a write and then never given back until the connection closes:
+    // no other process can read or write the file meanwhile.
+    public override async Task ClaimAsync(DbConnection connection)
+    {
+        await RunAsync(connection, "PRAGMA locking_mode=EXCLUSIVE;");
+        try
+        {
+            await RunAsync(connection, "BEGIN IMMEDIATE; CREATE TABLE IF NOT EXISTS server_claim (claimed INTEGER); COMMIT;");
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
+        {
+            throw new InvalidOperationException($"The leaderboard database {connection.DataSource} is in use by another server.", e);
+        }
+    }
+
+    public override string ParameterName(int position) => "$" + position;
+
     // NORMAL keeps every commit safe from a crash of the process; only a power cut can lose the last ones.
-    // Reading through a memory map shares the file's pages among all pooled connections instead of
-    // each connection copying them into a small cache of its own.
     public override Task PrepareAsync(DbConnection connection) =>
-        RunAsync(connection, "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA mmap_size=1073741824; PRAGMA temp_store=MEMORY;");
+        RunAsync(connection, "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA cache_size=-65536; PRAGMA temp_store=MEMORY;");
 
     public override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) =>
         ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: false));
@@ -105,7 +109,7 @@ internal sealed class SqliteDialect : SqlDialect
                 players INTEGER NOT NULL,
                 PRIMARY KEY (board, scope, level, bucket)) WITHOUT ROWID
             """,
-            .. RankCountsFill((x, low, high) => $"MAX({low}, MIN({x}, {high}))"),
         ],
+        DropRankTables,
     ];
 }

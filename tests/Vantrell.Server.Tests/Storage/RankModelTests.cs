@@ -74,7 +74,7 @@ public sealed class RankModelTests(Backends backends)
 
         for (var p = 0; p < Players; p++)
         {
-            var standing = await h.Store.ReadAsync(db => RankQueries.StandingAsync(db, 0, ids[p]));
+            var standing = h.Store.StandingOf(0, ids[p]);
             var g = global.FindIndex(e => e.Player == p);
             var d = daily.FindIndex(e => e.Player == p);
             Assert.Equal(g < 0 ? 0 : g + 1, standing.Global.Position);

@@ -22,13 +22,13 @@ public sealed class SchemaTests(Backends backends)
         await using var second = await Harness.StartAsync(options);
         var versions = await second.Store.ReadAsync(db => db.QueryAsync<long>("SELECT version FROM schema_version ORDER BY version"));
 
-        Assert.Equal([1L, 2L], versions);
+        Assert.Equal([1L, 2L, 3L], versions);
         Assert.Equal(["1 ann 42"], (await second.FetchAsync("ann", 1, 5)).Page());
     }
 
     [SkippableTheory]
     [MemberData(nameof(Backends.Engines), MemberType = typeof(Backends))]
-    public async Task A_version_1_database_is_migrated_with_its_ranks_counted(string engine)
+    public async Task A_version_1_database_is_migrated_and_keeps_its_ranks(string engine)
     {
         var options = await backends.FreshOptionsAsync(engine);
         string[] before;
@@ -40,16 +40,29 @@ public sealed class SchemaTests(Backends backends)
                 first.Clock.Advance(TimeSpan.FromMinutes(i));
             }
             before = await RanksAsync(first);
-            // What a server of schema version 1 left behind.
-            await first.Store.WriteAsync(db => db.ExecAsync("DROP TABLE rank_counts"));
-            await first.Store.WriteAsync(db => db.ExecAsync("DELETE FROM schema_version WHERE version = 2"));
+            // What a server of schema version 1 left behind: its counts table and rank indexes.
+            await first.Store.WriteAsync(db => db.ExecAsync("DELETE FROM schema_version WHERE version > 1"));
+            foreach (var statement in Version1Only)
+                await first.Store.WriteAsync(db => db.ExecAsync(statement));
         }
 
         await using var second = await Harness.StartAsync(options);
 
         Assert.Equal(before, await RanksAsync(second));
         Assert.Contains(before, r => r.StartsWith("1 "));
+        var catalogue = engine == Backends.Sqlite ? "sqlite_master WHERE name" : "information_schema.tables WHERE table_name";
+        var tables = await second.Store.ReadAsync(db => db.QueryAsync<long>($"SELECT COUNT(*) FROM {catalogue} IN ('board_stats', 'rank_counts')"));
+        Assert.Equal([0L], tables);
     }
+
+    private static readonly string[] Version1Only =
+    [
+        "CREATE TABLE board_stats (board INTEGER PRIMARY KEY, all_time_players BIGINT NOT NULL DEFAULT 0, daily_players BIGINT NOT NULL DEFAULT 0)",
+        "INSERT INTO board_stats (board, all_time_players, daily_players) VALUES (0, 30, 30)",
+        "CREATE INDEX ix_best_scores_rank ON best_scores (board, neg_score, achieved_at, player_id)",
+        "CREATE INDEX ix_daily_best_rank ON daily_best (board, neg_score, achieved_at, player_id)",
+        "CREATE INDEX ix_daily_best_expiry ON daily_best (expires_at)",
+    ];
 
     private static async Task<string[]> RanksAsync(Harness h)
     {
@@ -57,7 +70,7 @@ public sealed class SchemaTests(Backends backends)
         for (var i = 0; i < 30; i++)
         {
             var reply = await h.PostAsync("/fetchscoreapi/parse", Wire.Fetch("p" + i, 0, i + 1, i + 1));
-            ranks.Add(string.Join(",", reply.Page()) + " " + (await h.Store.ReadAsync(db => RankQueries.StandingAsync(db, 0, i + 1))).Global);
+            ranks.Add(string.Join(",", reply.Page()) + " " + h.Store.StandingOf(0, i + 1).Global);
         }
         return ranks.ToArray();
     }
