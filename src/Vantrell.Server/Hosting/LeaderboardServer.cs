@@ -30,7 +30,15 @@ public static class LeaderboardServer
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
 
         var app = builder.Build();
-        await app.Services.GetRequiredService<LeaderboardStore>().StartAsync();
+        try
+        {
+            await app.Services.GetRequiredService<LeaderboardStore>().StartAsync();
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
         if (options.AddressRequestsPerMinute > 0)
             app.UseRateLimiter();
 

@@ -38,7 +38,19 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     public string EngineName => dialect.Name;
 
     /// <summary>Claims the database, creates or migrates its schema and loads the boards.</summary>
-    public Task StartAsync() => writer.StartAsync();
+    public async Task StartAsync()
+    {
+        try
+        {
+            await writer.StartAsync();
+        }
+        catch
+        {
+            // Gives the claim back: a database left refused would keep every later server out.
+            await dialect.DisposeAsync();
+            throw;
+        }
+    }
 
     public Task PingAsync()
     {

@@ -3,23 +3,25 @@ using Microsoft.Data.Sqlite;
 
 namespace Vantrell.Server.Storage;
 
-/// <summary>One file, write-ahead log, held by one server at a time.</summary>
+/// <summary>One file, write-ahead log, held by one server at a time through a lock file beside it.</summary>
 internal sealed class SqliteDialect : SqlDialect
 {
     private readonly string connectionString;
+    private readonly string databasePath;
+    private FileStream? claim;
+    private SqliteCheckpointer? checkpointer;
 
     public SqliteDialect(string path)
     {
-        var full = Path.GetFullPath(path);
+        var full = databasePath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = full,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            // One connection for the server's whole life; closing it must release the claim.
+            // The writer's connection lives as long as the server; none is left open behind it.
             Pooling = false,
-            // Only another process can keep this connection waiting: give up on it quickly.
-            DefaultTimeout = 2,
+            DefaultTimeout = 30,
         }.ToString();
     }
 
@@ -29,26 +31,40 @@ internal sealed class SqliteDialect : SqlDialect
 
     public override Task InitializeAsync(DbConnection connection) => RunAsync(connection, "PRAGMA journal_mode=WAL;");
 
-    // An exclusive lock taken by a write and then never given back until the connection closes:
-    // no other process can read or write the file meanwhile.
-    public override async Task ClaimAsync(DbConnection connection)
+    // A lock file held open for the server's life: another server, in this process or another, cannot take it.
+    public override Task ClaimAsync(DbConnection connection)
     {
-        await RunAsync(connection, "PRAGMA locking_mode=EXCLUSIVE;");
-        try
+        if (claim is null)
         {
-            await RunAsync(connection, "BEGIN IMMEDIATE; CREATE TABLE IF NOT EXISTS server_claim (claimed INTEGER); COMMIT;");
+            try
+            {
+                claim = new FileStream(databasePath + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException e)
+            {
+                throw new InvalidOperationException($"The leaderboard database {databasePath} is in use by another server.", e);
+            }
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is 5 or 6)
-        {
-            throw new InvalidOperationException($"The leaderboard database {connection.DataSource} is in use by another server.", e);
-        }
+        checkpointer ??= new SqliteCheckpointer(connectionString);
+        return Task.CompletedTask;
     }
 
     public override string ParameterName(int position) => "$" + position;
 
     // NORMAL keeps every commit safe from a crash of the process; only a power cut can lose the last ones.
+    // Checkpoints are the checkpointer's; the log file is cut back to 64 MB after each.
     public override Task PrepareAsync(DbConnection connection) =>
-        RunAsync(connection, "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA cache_size=-65536; PRAGMA temp_store=MEMORY;");
+        RunAsync(connection, "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=67108864;"
+                             + " PRAGMA foreign_keys=ON; PRAGMA cache_size=-65536; PRAGMA temp_store=MEMORY;");
+
+    public override async ValueTask DisposeAsync()
+    {
+        if (checkpointer is not null)
+            await checkpointer.DisposeAsync();
+        checkpointer = null;
+        claim?.Dispose();
+        claim = null;
+    }
 
     public override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) =>
         ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: false));
