@@ -181,6 +181,12 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
             live = loaded;
     }
 
+    StoredRows IStoreOwner.RowsOf(List<StoreChange> changes)
+    {
+        lock (gate)
+            return StoredRows.Of(live ?? throw new StoreUnavailableException(), changes);
+    }
+
     void IStoreOwner.Lost()
     {
         lock (gate)

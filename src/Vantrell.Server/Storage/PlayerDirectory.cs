@@ -1,9 +1,11 @@
 namespace Vantrell.Server.Storage;
 
 /// <summary>A player as the server keeps them in memory.</summary>
-internal sealed class PlayerRecord(long id, string deviceId, string userName, string? email)
+internal sealed class PlayerRecord(long id, string deviceId, string userName, string? email, long createdAt)
 {
     public long Id { get; } = id;
+
+    public long CreatedAt { get; } = createdAt;
 
     public string DeviceId { get; } = deviceId;
 
@@ -30,7 +32,7 @@ internal sealed class PlayerDirectory
         nextId = Math.Max(nextId, player.Id + 1);
     }
 
-    public PlayerRecord? Find(string deviceId) => byDevice.GetValueOrDefault(deviceId);
+    public PlayerRecord? Find(long id) => byId.GetValueOrDefault(id);
 
     /// <summary>The name shown on a ranking row; empty for an id the directory does not hold.</summary>
     public string NameOf(long id) => byId.TryGetValue(id, out var player) ? player.UserName : "";
@@ -41,10 +43,10 @@ internal sealed class PlayerDirectory
         if (byDevice.TryGetValue(deviceId, out var known))
             return known;
         var id = nextId++;
-        var player = new PlayerRecord(id, deviceId, namePrefix + id, null);
+        var player = new PlayerRecord(id, deviceId, namePrefix + id, null, at);
         byDevice.Add(deviceId, player);
         byId.Add(id, player);
-        changes.Add(StoreChange.NewPlayer(player, at));
+        changes.Add(StoreChange.NewPlayer(player));
         return player;
     }
 }

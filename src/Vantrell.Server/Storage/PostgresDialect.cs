@@ -26,8 +26,17 @@ internal sealed class PostgresDialect(string connectionString) : SqlDialect
             throw new InvalidOperationException($"The leaderboard database {connection.Database} is in use by another server.");
     }
 
+    // The writer's statements all find their rows by primary key. A plan cached while a table was
+    // still nearly empty would read it whole once it has grown; these keep every plan on the keys.
+    // (Set once the boards are loaded: loading reads whole tables.)
+    public override Task ReadyAsync(DbConnection connection) =>
+        RunAsync(connection, "SET enable_seqscan = off; SET enable_hashjoin = off; SET enable_mergejoin = off");
+
     // Positional: the batch sends the values in placeholder order.
     public override string ParameterName(int position) => "";
+
+    public override IChangeExecutor CreateExecutor(DbConnection connection, Func<List<StoreChange>, StoredRows> rowsOf) =>
+        new RowSyncExecutor(connection, rowsOf);
 
     public override DbConnection CreateConnection() => dataSource.CreateConnection();
 

@@ -29,11 +29,14 @@ internal abstract class SqlDialect : IAsyncDisposable
 
     public abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection);
 
-    /// <summary>A statement written with $1, $2, … in the engine's own placeholders.</summary>
-    public virtual string WithPlaceholders(string sql) => sql;
+    /// <summary>Once the boards are loaded, before the first commit.</summary>
+    public virtual Task ReadyAsync(DbConnection connection) => Task.CompletedTask;
 
-    /// <summary>The name of the parameter that fills placeholder <paramref name="position"/>.</summary>
+    /// <summary>The name of the parameter that fills placeholder $<paramref name="position"/>.</summary>
     public abstract string ParameterName(int position);
+
+    /// <summary>How this engine's commits reach the database; <paramref name="rowsOf"/> reads memory's rows for a set of changes.</summary>
+    public abstract IChangeExecutor CreateExecutor(DbConnection connection, Func<List<StoreChange>, StoredRows> rowsOf);
 
     protected static async Task RunAsync(DbConnection connection, string sql)
     {

@@ -51,6 +51,9 @@ internal sealed class SqliteDialect : SqlDialect
 
     public override string ParameterName(int position) => "$" + position;
 
+    public override IChangeExecutor CreateExecutor(DbConnection connection, Func<List<StoreChange>, StoredRows> rowsOf) =>
+        new ChangeLogExecutor(connection, this);
+
     // NORMAL keeps every commit safe from a crash of the process; only a power cut can lose the last ones.
     // Checkpoints are the checkpointer's; the log file is cut back to 64 MB after each.
     public override Task PrepareAsync(DbConnection connection) =>

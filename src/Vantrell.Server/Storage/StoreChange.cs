@@ -17,8 +17,15 @@ internal enum ChangeKind
 /// </summary>
 internal readonly record struct StoreChange(ChangeKind Kind, object?[] Values)
 {
-    public static StoreChange NewPlayer(PlayerRecord player, long at) =>
-        new(ChangeKind.NewPlayer, [player.Id, player.DeviceId, player.UserName, at]);
+    /// <summary>Whether the change is to a player's profile row rather than to one board's rows of the player.</summary>
+    public bool IsProfile => Kind is ChangeKind.NewPlayer or ChangeKind.Profile;
+
+    public long PlayerId => IsProfile ? (long)Values[0]! : (long)Values[1]!;
+
+    public int Board => IsProfile ? -1 : (int)Values[0]!;
+
+    public static StoreChange NewPlayer(PlayerRecord player) =>
+        new(ChangeKind.NewPlayer, [player.Id, player.DeviceId, player.UserName, player.CreatedAt]);
 
     public static StoreChange Profile(PlayerRecord player) =>
         new(ChangeKind.Profile, [player.Id, player.UserName, player.Email]);

@@ -8,8 +8,8 @@ internal static class StoreLoader
     public static async Task<LiveBoards> LoadAsync(DbConnection connection, DbTransaction transaction, string namePrefix)
     {
         var players = new PlayerDirectory();
-        await ReadAsync(connection, transaction, "SELECT id, device_id, user_name, email FROM players", row =>
-            players.Load(new PlayerRecord(row.GetInt64(0), row.GetString(1), row.GetString(2), row.IsDBNull(3) ? null : row.GetString(3))));
+        await ReadAsync(connection, transaction, "SELECT id, device_id, user_name, email, created_at FROM players", row =>
+            players.Load(new PlayerRecord(row.GetInt64(0), row.GetString(1), row.GetString(2), row.IsDBNull(3) ? null : row.GetString(3), row.GetInt64(4))));
 
         var bests = new Dictionary<int, List<RankEntry>>();
         await ReadAsync(connection, transaction, "SELECT board, player_id, neg_score, achieved_at FROM best_scores", row =>

@@ -14,6 +14,9 @@ internal interface IStoreOwner
 
     /// <summary>A commit failed: memory may now hold what the database does not.</summary>
     void Lost();
+
+    /// <summary>The rows memory holds now for what <paramref name="changes"/> touched.</summary>
+    StoredRows RowsOf(List<StoreChange> changes);
 }
 
 /// <summary>
@@ -132,7 +135,8 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
             await dialect.ClaimAsync(connection);
             await dialect.PrepareAsync(connection);
             await owner.OpenedAsync(connection, first);
-            return new Open(connection, new ChangeExecutor(connection, dialect));
+            await dialect.ReadyAsync(connection);
+            return new Open(connection, dialect.CreateExecutor(connection, owner.RowsOf));
         }
         catch
         {
@@ -162,31 +166,44 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
 
     private async Task CommitAsync(Open open, List<IQueuedWrite> batch)
     {
-        await using var transaction = await dialect.BeginWriteAsync(open.Connection);
-        var db = new Db(open.Connection, transaction);
         var changes = new List<StoreChange>();
         var epoch = owner.Epoch;
         foreach (var write in batch)
         {
-            switch (write)
+            if (write is ChangesWrite follow && follow.Epoch != epoch)
+                follow.Fail(new InvalidOperationException("The boards were reloaded before these changes were stored."));
+            else if (write is ChangesWrite current)
+                changes.AddRange(current.Changes);
+        }
+        if (batch.Exists(w => w is IWork))
+            await CommitWithWorkAsync(open, batch, epoch);
+        else if (changes.Count > 0)
+            await open.Executor.CommitAsync(changes);
+        foreach (var write in batch)
+            write.Complete();
+    }
+
+    /// <summary>Changes and work in queue order in one transaction, the work in savepoints.</summary>
+    private async Task CommitWithWorkAsync(Open open, List<IQueuedWrite> batch, long epoch)
+    {
+        await using var transaction = await dialect.BeginWriteAsync(open.Connection);
+        var db = new Db(open.Connection, transaction);
+        var changes = new List<StoreChange>();
+        foreach (var write in batch)
+        {
+            if (write is ChangesWrite follow && follow.Epoch == epoch)
             {
-                case ChangesWrite follow when follow.Epoch != epoch:
-                    follow.Fail(new InvalidOperationException("The boards were reloaded before these changes were stored."));
-                    break;
-                case ChangesWrite follow:
-                    changes.AddRange(follow.Changes);
-                    break;
-                case IWork work:
-                    await open.Executor.RunAsync(transaction, changes);
-                    changes.Clear();
-                    await RunInSavepointAsync(transaction, work, db);
-                    break;
+                changes.AddRange(follow.Changes);
+            }
+            else if (write is IWork work)
+            {
+                await open.Executor.RunAsync(transaction, changes);
+                changes.Clear();
+                await RunInSavepointAsync(transaction, work, db);
             }
         }
         await open.Executor.RunAsync(transaction, changes);
         await transaction.CommitAsync();
-        foreach (var write in batch)
-            write.Complete();
     }
 
     private static async Task RunInSavepointAsync(DbTransaction transaction, IWork work, Db db)
@@ -213,7 +230,7 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
             left.Fail(new ObjectDisposedException(nameof(StoreWriter)));
     }
 
-    private sealed record Open(DbConnection Connection, ChangeExecutor Executor) : IAsyncDisposable
+    private sealed record Open(DbConnection Connection, IChangeExecutor Executor) : IAsyncDisposable
     {
         public async ValueTask DisposeAsync()
         {
