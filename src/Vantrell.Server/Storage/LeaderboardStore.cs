@@ -170,13 +170,20 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
 
     long IStoreOwner.Epoch => Interlocked.Read(ref epoch);
 
-    async Task IStoreOwner.OpenedAsync(DbConnection connection, bool first)
+    bool IStoreOwner.IsLive
     {
-        if (first)
-            await new SchemaMigrator(dialect).RunAsync(connection);
+        get
+        {
+            lock (gate)
+                return live is not null;
+        }
+    }
+
+    async Task IStoreOwner.LoadAsync(DbConnection connection)
+    {
         LiveBoards loaded;
         await using (var transaction = await connection.BeginTransactionAsync())
-            loaded = await StoreLoader.LoadAsync(connection, transaction, defaultNamePrefix);
+            loaded = await StoreLoader.LoadAsync(connection, transaction, dialect, defaultNamePrefix);
         lock (gate)
             live = loaded;
     }

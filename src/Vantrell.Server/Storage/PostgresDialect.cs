@@ -26,11 +26,16 @@ internal sealed class PostgresDialect(string connectionString) : SqlDialect
             throw new InvalidOperationException($"The leaderboard database {connection.Database} is in use by another server.");
     }
 
+    // Each lane's commit is mostly the database server's work, which runs on a core of its own.
+    public override int WriteLanes => 4;
+
     // The writer's statements all find their rows by primary key. A plan cached while a table was
     // still nearly empty would read it whole once it has grown; these keep every plan on the keys.
-    // (Set once the boards are loaded: loading reads whole tables.)
     public override Task ReadyAsync(DbConnection connection) =>
         RunAsync(connection, "SET enable_seqscan = off; SET enable_hashjoin = off; SET enable_mergejoin = off");
+
+    // Loading reads whole tables, which is what these are for.
+    public override string WholeTablesSql => "SET LOCAL enable_seqscan = on; SET LOCAL enable_hashjoin = on; SET LOCAL enable_mergejoin = on";
 
     // Positional: the batch sends the values in placeholder order.
     public override string ParameterName(int position) => "";

@@ -15,6 +15,9 @@ internal abstract class SqlDialect : IAsyncDisposable
 
     public abstract DbConnection CreateConnection();
 
+    /// <summary>Connections that commit at once, each for its share of the players; 1 where the engine takes one writer.</summary>
+    public virtual int WriteLanes => 1;
+
     /// <summary>
     /// Makes this connection the only server on the database, or throws: the boards are kept in
     /// memory, and a second server would answer from boards that no longer match the database.
@@ -31,6 +34,9 @@ internal abstract class SqlDialect : IAsyncDisposable
 
     /// <summary>Once the boards are loaded, before the first commit.</summary>
     public virtual Task ReadyAsync(DbConnection connection) => Task.CompletedTask;
+
+    /// <summary>Run at the start of the transaction that loads the boards; empty where nothing needs saying.</summary>
+    public virtual string WholeTablesSql => "";
 
     /// <summary>The name of the parameter that fills placeholder $<paramref name="position"/>.</summary>
     public abstract string ParameterName(int position);
