@@ -9,8 +9,10 @@ namespace Vantrell.Bench.Leaderboard;
 /// <summary>
 /// The leaderboard server under load on loopback: a board of many players, then a mix of score
 /// submissions and page requests from concurrent clients, beside the server's no-op endpoint
-/// (same HTTP, form and JSON reading, no database) measured in the same run. Bounded in requests
-/// and seconds per phase; PostgreSQL runs on a throwaway cluster when one can be started here.
+/// (same HTTP, form and JSON reading, no database) measured in the same run. The two take turns
+/// in short rounds so that both see the machine as it was: on a shared machine the no-op rate
+/// alone moved by half between runs. Bounded in requests and seconds per endpoint; PostgreSQL
+/// runs on a throwaway cluster when one can be started here.
 /// </summary>
 public sealed class LeaderboardLoadBench : IBenchmark
 {
@@ -22,15 +24,13 @@ public sealed class LeaderboardLoadBench : IBenchmark
     {
         var settings = new LoadSettings(
             Players: Arg(args, 0, 100_000),
-            Requests: Arg(args, 1, 20_000),
+            Requests: Arg(args, 1, 60_000),
             Concurrency: Arg(args, 2, 32),
             MaxSeconds: Arg(args, 3, 30));
         Console.WriteLine($"leaderboard load on loopback: {settings.Players} players on board 0, half submissions and half page requests, "
-                          + $"{settings.Concurrency} concurrent clients, at most {settings.Requests} requests or {settings.MaxSeconds} s per phase");
+                          + $"{settings.Concurrency} concurrent clients, at most {settings.Requests} requests or {settings.MaxSeconds} s per endpoint, "
+                          + $"the endpoints taking turns in {Rounds} rounds");
         Console.WriteLine($"{"engine",-11} {"endpoint",-8} {"requests",9} {"req/s",9} {"p50 ms",8} {"p99 ms",8} {"failed",7} {"vs no-op",9}");
-        // SQLite's calls block their thread; clients and server share this process's pool.
-        ThreadPool.GetMinThreads(out var workers, out var io);
-        ThreadPool.SetMinThreads(Math.Max(workers, settings.Concurrency * 4), io);
         RunAsync(settings).GetAwaiter().GetResult();
         return 0;
     }
@@ -72,13 +72,30 @@ public sealed class LeaderboardLoadBench : IBenchmark
 
         var requests = MixedRequests(settings.Players, settings.Requests, seed: 7);
         using var load = new LoadClient(server.BaseAddress, settings.Concurrency);
-        await load.RunAsync(requests.Take(500).ToList(), settings.MaxSeconds, noop: false);    // warm-up
-        await load.RunAsync(requests.Take(500).ToList(), settings.MaxSeconds, noop: true);
-        var mixed = await load.RunAsync(requests, settings.MaxSeconds, noop: false);
-        var noop = await load.RunAsync(requests, settings.MaxSeconds, noop: true);
-        Print(engine, "no-op", noop, null);
-        Print(engine, "mixed", mixed, noop);
+        // Long enough for the just-in-time compiler to finish optimising the request paths of both
+        // endpoints from what they run: measured earlier, the no-op ran at half its later rate.
+        var warmUp = requests.Take(10_000).ToList();
+        var warming = Stopwatch.StartNew();
+        while (warming.Elapsed < WarmUp)
+        {
+            await load.RunAsync(warmUp, settings.MaxSeconds, noop: false, new LoadTally());
+            await load.RunAsync(warmUp, settings.MaxSeconds, noop: true, new LoadTally());
+        }
+        var mixed = new LoadTally();
+        var noop = new LoadTally();
+        var perRound = (requests.Count + Rounds - 1) / Rounds;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var slice = requests.Skip(round * perRound).Take(perRound).ToList();
+            await load.RunAsync(slice, (double)settings.MaxSeconds / Rounds, noop: false, mixed);
+            await load.RunAsync(slice, (double)settings.MaxSeconds / Rounds, noop: true, noop);
+        }
+        Print(engine, "no-op", noop.Result(), null);
+        Print(engine, "mixed", mixed.Result(), noop.Result());
     }
+
+    private const int Rounds = 6;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(10);
 
     private static async Task SeedAsync(LeaderboardStore store, int players)
     {

@@ -20,9 +20,10 @@ public sealed class RankModelTests(Backends backends)
     [InlineData(Backends.Sqlite, 1)]
     [InlineData(Backends.Sqlite, 2)]
     [InlineData(Backends.Postgres, 3)]
+    [InlineData(Backends.Postgres, 4)]
     public async Task Ranks_and_pages_match_the_model(string engine, int seed)
     {
-        await using var h = await Harness.StartAsync(backends, engine);
+        var h = await Harness.StartAsync(backends, engine);
         var random = new Random(seed);
         var ids = new long[Players];
         for (var p = 0; p < Players; p++)
@@ -59,6 +60,13 @@ public sealed class RankModelTests(Backends backends)
                 await CheckAsync(h, ids, stored);
         }
         await CheckAsync(h, ids, stored);
+
+        // The boards a restart loads from the database are the ones memory held.
+        var clock = h.Clock.GetUtcNow();
+        await h.DisposeAsync();
+        await using var restarted = await Harness.StartAsync(h.Options);
+        restarted.Clock.Advance(clock - restarted.Clock.GetUtcNow());
+        await CheckAsync(restarted, ids, stored);
     }
 
     private static async Task CheckAsync(Harness h, long[] ids, List<Entry> stored)
