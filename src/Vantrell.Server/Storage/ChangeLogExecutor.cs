@@ -10,14 +10,14 @@ internal sealed class ChangeLogExecutor(DbConnection connection, SqlDialect dial
 {
     private readonly Dictionary<ChangeKind, DbCommand> prepared = [];
 
-    public async Task CommitAsync(List<StoreChange> changes)
+    public void Commit(List<StoreChange> changes)
     {
-        await using var transaction = await dialect.BeginWriteAsync(connection);
-        await RunAsync(transaction, changes);
-        await transaction.CommitAsync();
+        using var transaction = dialect.BeginWrite(connection);
+        Run(transaction, changes);
+        transaction.Commit();
     }
 
-    public async Task RunAsync(DbTransaction transaction, List<StoreChange> changes)
+    public void Run(DbTransaction transaction, List<StoreChange> changes)
     {
         foreach (var change in changes)
         {
@@ -25,7 +25,7 @@ internal sealed class ChangeLogExecutor(DbConnection connection, SqlDialect dial
             command.Transaction = transaction;
             for (var i = 0; i < change.Values.Length; i++)
                 command.Parameters[i].Value = change.Values[i] ?? DBNull.Value;
-            await command.ExecuteNonQueryAsync();
+            command.ExecuteNonQuery();
         }
     }
 
@@ -45,10 +45,10 @@ internal sealed class ChangeLogExecutor(DbConnection connection, SqlDialect dial
         return command;
     }
 
-    public async ValueTask DisposeAsync()
+    public void Dispose()
     {
         foreach (var command in prepared.Values)
-            await command.DisposeAsync();
+            command.Dispose();
         prepared.Clear();
     }
 }

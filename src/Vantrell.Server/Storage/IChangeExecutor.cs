@@ -2,12 +2,15 @@ using System.Data.Common;
 
 namespace Vantrell.Server.Storage;
 
-/// <summary>Carries the changes of one commit to the database.</summary>
-internal interface IChangeExecutor : IAsyncDisposable
+/// <summary>
+/// Carries the changes of one commit to the database. Synchronous: it runs on a write lane's own
+/// thread, which would otherwise wait for the thread pool, busy with requests, at every reply.
+/// </summary>
+internal interface IChangeExecutor : IDisposable
 {
     /// <summary>Stores the changes in a commit of their own, all or none.</summary>
-    Task CommitAsync(List<StoreChange> changes);
+    void Commit(List<StoreChange> changes);
 
     /// <summary>Stores the changes inside a transaction already open.</summary>
-    Task RunAsync(DbTransaction transaction, List<StoreChange> changes);
+    void Run(DbTransaction transaction, List<StoreChange> changes);
 }

@@ -45,7 +45,7 @@ internal sealed class PostgresDialect(string connectionString) : SqlDialect
 
     public override DbConnection CreateConnection() => dataSource.CreateConnection();
 
-    public override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) => connection.BeginTransactionAsync();
+    public override DbTransaction BeginWrite(DbConnection connection) => connection.BeginTransaction();
 
     public override IReadOnlyList<string[]> Migrations { get; } =
     [

@@ -39,16 +39,16 @@ internal sealed class RowSyncExecutor(DbConnection connection, Func<List<StoreCh
     internal static readonly string[] Statements = [Sync];
 
     // A statement sent without a transaction runs as one implicit transaction: one round trip, no BEGIN or COMMIT.
-    public Task CommitAsync(List<StoreChange> changes) => ExecuteAsync(null, changes);
+    public void Commit(List<StoreChange> changes) => Execute(null, changes);
 
-    public Task RunAsync(DbTransaction transaction, List<StoreChange> changes) => ExecuteAsync(transaction, changes);
+    public void Run(DbTransaction transaction, List<StoreChange> changes) => Execute(transaction, changes);
 
-    private async Task ExecuteAsync(DbTransaction? transaction, List<StoreChange> changes)
+    private void Execute(DbTransaction? transaction, List<StoreChange> changes)
     {
         if (changes.Count == 0)
             return;
         var rows = rowsOf(changes);
-        await using var command = connection.CreateCommand();
+        using var command = connection.CreateCommand();
         command.CommandText = Sync;
         command.Transaction = transaction;
         Add(command,
@@ -64,7 +64,7 @@ internal sealed class RowSyncExecutor(DbConnection connection, Func<List<StoreCh
             rows.Keys.Select(k => k.Board).ToArray(), rows.Keys.Select(k => k.Player).ToArray(),
             rows.Entries.Select(e => e.Board).ToArray(), rows.Entries.Select(e => e.Player).ToArray(),
             rows.Entries.Select(e => e.Entry.AchievedAt).ToArray(), rows.Entries.Select(e => e.Entry.Score).ToArray());
-        await command.ExecuteNonQueryAsync();
+        command.ExecuteNonQuery();
     }
 
     private static void Add(DbCommand command, params object[] arrays)
@@ -77,5 +77,7 @@ internal sealed class RowSyncExecutor(DbConnection connection, Func<List<StoreCh
         }
     }
 
-    public ValueTask DisposeAsync() => ValueTask.CompletedTask;
+    public void Dispose()
+    {
+    }
 }

@@ -30,7 +30,9 @@ internal abstract class SqlDialect : IAsyncDisposable
     /// <summary>After every open of the connection.</summary>
     public virtual Task PrepareAsync(DbConnection connection) => Task.CompletedTask;
 
-    public abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection);
+    public abstract DbTransaction BeginWrite(DbConnection connection);
+
+    public ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) => ValueTask.FromResult(BeginWrite(connection));
 
     /// <summary>Once the boards are loaded, before the first commit.</summary>
     public virtual Task ReadyAsync(DbConnection connection) => Task.CompletedTask;

@@ -69,8 +69,7 @@ internal sealed class SqliteDialect : SqlDialect
         claim = null;
     }
 
-    public override ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) =>
-        ValueTask.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: false));
+    public override DbTransaction BeginWrite(DbConnection connection) => ((SqliteConnection)connection).BeginTransaction(deferred: false);
 
     public override IReadOnlyList<string[]> Migrations { get; } =
     [

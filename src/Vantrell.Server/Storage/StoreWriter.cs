@@ -119,7 +119,7 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
         catch (Exception e)
         {
             log.LogError("Leaderboard boards could not be reloaded: {Type}", e.GetType().Name);
-            await main.DisconnectAsync();
+            main.Disconnect();
             await Task.Delay(RetryPause);
             throw;
         }

@@ -1,29 +1,46 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
-using System.Threading.Channels;
 
 namespace Vantrell.Server.Storage;
 
 /// <summary>
 /// One connection and the writes queued for it, committed in order, as many as are waiting at
-/// once. Lane 0 is the main lane: its connection holds the claim on the database, and it runs the
-/// reloads and any work that is not a plain commit of changes.
+/// once, on a thread of the lane's own: a lane woken through the thread pool waited behind the
+/// requests at every commit. Lane 0 is the main lane: its connection holds the claim on the
+/// database, and it runs the reloads and any work that is not a plain commit of changes.
 /// </summary>
 internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialect) : IAsyncDisposable
 {
     private const int MaxPerCommit = 512;
 
-    private readonly Channel<QueuedWrite> queue = Channel.CreateUnbounded<QueuedWrite>(new UnboundedChannelOptions { SingleReader = true });
-    private Task loop = Task.CompletedTask;
+    private readonly BlockingCollection<QueuedWrite> queue = new(new ConcurrentQueue<QueuedWrite>());
+    private readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Thread? thread;
     private DbConnection? connection;
     private IChangeExecutor? executor;
 
     private bool IsMain => index == 0;
 
-    public bool TryEnqueue(QueuedWrite write) => queue.Writer.TryWrite(write);
+    public bool TryEnqueue(QueuedWrite write)
+    {
+        try
+        {
+            return queue.TryAdd(write);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
+        {
+            // The server is stopping.
+            return false;
+        }
+    }
 
-    public void Start() => loop = Task.Run(RunAsync);
+    public void Start()
+    {
+        thread = new Thread(Run) { IsBackground = true, Name = "leaderboard lane " + index };
+        thread.Start();
+    }
 
-    public void Complete() => queue.Writer.TryComplete();
+    public void Complete() => queue.CompleteAdding();
 
     /// <summary>The lane's connection, opened (and on the main lane, claimed) if it is closed.</summary>
     public async Task<DbConnection> ConnectAsync()
@@ -55,35 +72,41 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
         executor = dialect.CreateExecutor(connection, writer.Owner.RowsOf);
     }
 
-    public async Task DisconnectAsync()
+    public void Disconnect()
     {
-        if (executor is not null)
-            await executor.DisposeAsync();
+        executor?.Dispose();
         executor = null;
-        if (connection is not null)
-            await connection.DisposeAsync();
+        connection?.Dispose();
         connection = null;
     }
 
-    private async Task RunAsync()
+    private void Run()
     {
-        var batch = new List<QueuedWrite>(MaxPerCommit);
-        while (await queue.Reader.WaitToReadAsync())
+        try
         {
-            while (batch.Count < MaxPerCommit && queue.Reader.TryRead(out var write))
-                batch.Add(write);
-            await ProcessAsync(batch);
-            batch.Clear();
+            var batch = new List<QueuedWrite>(MaxPerCommit);
+            foreach (var first in queue.GetConsumingEnumerable())
+            {
+                batch.Add(first);
+                while (batch.Count < MaxPerCommit && queue.TryTake(out var write))
+                    batch.Add(write);
+                Process(batch);
+                batch.Clear();
+            }
+        }
+        finally
+        {
+            stopped.TrySetResult();
         }
     }
 
-    private async Task ProcessAsync(List<QueuedWrite> batch)
+    private void Process(List<QueuedWrite> batch)
     {
         if (batch.Exists(w => w is ReloadWrite))
         {
             try
             {
-                await writer.ReloadAsync(this);
+                writer.ReloadAsync(this).GetAwaiter().GetResult();
             }
             catch (Exception e)
             {
@@ -102,7 +125,7 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
                     follow.Fail(new InvalidOperationException("The boards were reloaded before these changes were stored."));
             }
             if (batch.Exists(w => w is IWork || (w is ChangesWrite follow && follow.Epoch == epoch)))
-                await CommitAsync(batch, epoch);
+                Commit(batch, epoch);
             foreach (var write in batch)
                 write.Complete();
         }
@@ -111,7 +134,7 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
             foreach (var write in batch)
                 write.Fail(e);
             // The connection may be what failed: the next commit opens a fresh one.
-            await DisconnectAsync();
+            Disconnect();
             writer.LaneFailed(e);
         }
         finally
@@ -120,10 +143,10 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
         }
     }
 
-    private async Task CommitAsync(List<QueuedWrite> batch, long epoch)
+    private void Commit(List<QueuedWrite> batch, long epoch)
     {
-        await ConnectAsync();
-        await ReadyAsync();
+        ConnectAsync().GetAwaiter().GetResult();
+        ReadyAsync().GetAwaiter().GetResult();
         var changes = new List<StoreChange>();
         if (!batch.Exists(w => w is IWork))
         {
@@ -132,11 +155,11 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
                 if (write is ChangesWrite follow && follow.Epoch == epoch)
                     changes.AddRange(follow.Changes);
             }
-            await executor!.CommitAsync(changes);
+            executor!.Commit(changes);
             return;
         }
         // Changes and work in queue order in one transaction, the work in savepoints.
-        await using var transaction = await dialect.BeginWriteAsync(connection!);
+        using var transaction = dialect.BeginWrite(connection!);
         var db = new Db(connection!, transaction);
         foreach (var write in batch)
         {
@@ -146,37 +169,38 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
             }
             else if (write is IWork work)
             {
-                await executor!.RunAsync(transaction, changes);
+                executor!.Run(transaction, changes);
                 changes.Clear();
-                await RunInSavepointAsync(transaction, work, db, (QueuedWrite)work);
+                RunInSavepoint(transaction, work, db, write);
             }
         }
-        await executor!.RunAsync(transaction, changes);
-        await transaction.CommitAsync();
+        executor!.Run(transaction, changes);
+        transaction.Commit();
     }
 
-    private static async Task RunInSavepointAsync(DbTransaction transaction, IWork work, Db db, QueuedWrite write)
+    private static void RunInSavepoint(DbTransaction transaction, IWork work, Db db, QueuedWrite write)
     {
-        await transaction.SaveAsync("w");
+        transaction.Save("w");
         try
         {
-            await work.RunAsync(db);
-            await transaction.ReleaseAsync("w");
+            work.RunAsync(db).GetAwaiter().GetResult();
+            transaction.Release("w");
         }
         catch (Exception e)
         {
-            await transaction.RollbackAsync("w");
-            await transaction.ReleaseAsync("w");
+            transaction.Rollback("w");
+            transaction.Release("w");
             write.Fail(e);
         }
     }
 
     public async ValueTask DisposeAsync()
     {
-        queue.Writer.TryComplete();
-        await loop;
-        while (queue.Reader.TryRead(out var left))
+        queue.CompleteAdding();
+        if (thread is not null)
+            await stopped.Task;
+        while (queue.TryTake(out var left))
             left.Fail(new ObjectDisposedException(nameof(StoreWriter)));
-        await DisconnectAsync();
+        Disconnect();
     }
 }
