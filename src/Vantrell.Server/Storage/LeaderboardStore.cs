@@ -12,7 +12,8 @@ namespace Vantrell.Server.Storage;
 /// </summary>
 public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
 {
-    private readonly object gate = new();
+    // Reads (pages, standings, known players) run side by side; anything that changes the boards runs alone.
+    private readonly ReaderWriterLockSlim gate = new(LockRecursionPolicy.NoRecursion);
     private readonly SqlDialect dialect;
     private readonly StoreWriter writer;
     private readonly string defaultNamePrefix;
@@ -54,22 +55,21 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
 
     public Task PingAsync()
     {
-        lock (gate)
-            Live();
+        Reading(() => Live());
         return writer.RunAsync(db => db.ScalarAsync<long>("SELECT 1"));
     }
 
     /// <summary>The player of a device, made with a default name when the device is new.</summary>
     public async Task<PlayerProfile> EnsurePlayerAsync(string deviceId, DateTimeOffset now)
     {
+        if (Reading(() => Live().Players.Find(deviceId)?.ToProfile()) is PlayerProfile known)
+            return known;
         var changes = new List<StoreChange>();
-        Task commit;
-        PlayerProfile profile;
-        lock (gate)
+        var (commit, profile) = Writing(() =>
         {
-            profile = Live().EnsurePlayer(deviceId, Clock.Micros(now), changes).ToProfile();
-            commit = Follow(changes);
-        }
+            var player = Live().EnsurePlayer(deviceId, Clock.Micros(now), changes).ToProfile();
+            return (Follow(changes), player);
+        });
         await commit;
         return profile;
     }
@@ -77,9 +77,7 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     public async Task<PlayerProfile> UpdateProfileAsync(string deviceId, string userName, EmailChange email, string emailAddress, DateTimeOffset now)
     {
         var changes = new List<StoreChange>();
-        Task commit;
-        PlayerProfile profile;
-        lock (gate)
+        var (commit, profile) = Writing(() =>
         {
             var player = Live().EnsurePlayer(deviceId, Clock.Micros(now), changes);
             player.UserName = userName;
@@ -90,9 +88,8 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
                 _ => player.Email,
             };
             changes.Add(StoreChange.Profile(player));
-            profile = player.ToProfile();
-            commit = Follow(changes);
-        }
+            return (Follow(changes), player.ToProfile());
+        });
         await commit;
         return profile;
     }
@@ -117,45 +114,72 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     {
         var at = Clock.Micros(now);
         var changes = new List<StoreChange>();
-        lock (gate)
+        return Writing(() =>
         {
             var boards = Live();
             boards.Sweep(at, changes);
             var player = boards.EnsurePlayer(deviceId, at, changes);
             boards.Submit(player, board, score, at, changes);
             return (Follow(changes), player.Id, withStanding ? boards.StandingOf(board, player.Id) : null);
-        }
+        });
     }
 
     /// <summary>Rows <paramref name="firstRank"/>..<paramref name="lastRank"/> of a board's ranking of the last 24 hours.</summary>
     public async Task<IReadOnlyList<RankedPlayer>> FetchDailyAsync(int board, int firstRank, int lastRank, DateTimeOffset now)
     {
-        var changes = new List<StoreChange>();
-        Task commit;
-        IReadOnlyList<RankedPlayer> rows;
-        lock (gate)
+        var at = Clock.Micros(now);
+        var page = Reading(() =>
         {
             var boards = Live();
-            boards.Sweep(Clock.Micros(now), changes);
-            rows = boards.DailyPage(board, firstRank, lastRank);
-            commit = Follow(changes);
-        }
+            return boards.SweepDue(at) ? null : boards.DailyPage(board, firstRank, lastRank);
+        });
+        if (page is not null)
+            return page;
+        var changes = new List<StoreChange>();
+        var (commit, rows) = Writing(() =>
+        {
+            var boards = Live();
+            boards.Sweep(at, changes);
+            return (Follow(changes), boards.DailyPage(board, firstRank, lastRank));
+        });
         await commit;
         return rows;
     }
 
     /// <summary>Where a player stands on a board now, without submitting anything.</summary>
-    internal Standing StandingOf(int board, long player)
-    {
-        lock (gate)
-            return Live().StandingOf(board, player);
-    }
+    internal Standing StandingOf(int board, long player) => Reading(() => Live().StandingOf(board, player));
 
     /// <summary>Runs <paramref name="work"/> on the database in the writer's next commit (maintenance and checks).</summary>
     internal Task<T> WriteAsync<T>(Func<Db, Task<T>> work) => writer.RunAsync(work);
 
     /// <summary>Reads through the writer's connection, which is the only one this server holds.</summary>
     internal Task<T> ReadAsync<T>(Func<Db, Task<T>> work) => writer.RunAsync(work);
+
+    private T Reading<T>(Func<T> read)
+    {
+        gate.EnterReadLock();
+        try
+        {
+            return read();
+        }
+        finally
+        {
+            gate.ExitReadLock();
+        }
+    }
+
+    private T Writing<T>(Func<T> write)
+    {
+        gate.EnterWriteLock();
+        try
+        {
+            return write();
+        }
+        finally
+        {
+            gate.ExitWriteLock();
+        }
+    }
 
     private LiveBoards Live()
     {
@@ -165,48 +189,35 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         throw new StoreUnavailableException();
     }
 
-    // Under the gate, so that changes reach the writer in the order they were made.
+    // Under the write lock, so that changes reach the writer in the order they were made.
     private Task Follow(List<StoreChange> changes) => changes.Count == 0 ? Task.CompletedTask : writer.FollowAsync(epoch, changes);
 
     long IStoreOwner.Epoch => Interlocked.Read(ref epoch);
 
-    bool IStoreOwner.IsLive
-    {
-        get
-        {
-            lock (gate)
-                return live is not null;
-        }
-    }
+    bool IStoreOwner.IsLive => Reading(() => live is not null);
 
     async Task IStoreOwner.LoadAsync(DbConnection connection)
     {
         LiveBoards loaded;
         await using (var transaction = await connection.BeginTransactionAsync())
             loaded = await StoreLoader.LoadAsync(connection, transaction, dialect, defaultNamePrefix);
-        lock (gate)
-            live = loaded;
+        Writing(() => live = loaded);
     }
 
-    StoredRows IStoreOwner.RowsOf(List<StoreChange> changes)
-    {
-        lock (gate)
-            return StoredRows.Of(live ?? throw new StoreUnavailableException(), changes);
-    }
+    StoredRows IStoreOwner.RowsOf(List<StoreChange> changes) =>
+        Reading(() => StoredRows.Of(live ?? throw new StoreUnavailableException(), changes));
 
-    void IStoreOwner.Lost()
+    void IStoreOwner.Lost() => Writing(() =>
     {
-        lock (gate)
-        {
-            live = null;
-            Interlocked.Increment(ref epoch);
-        }
-    }
+        live = null;
+        return Interlocked.Increment(ref epoch);
+    });
 
     public async ValueTask DisposeAsync()
     {
         await writer.DisposeAsync();
         await dialect.DisposeAsync();
+        gate.Dispose();
     }
 }
 

@@ -3,7 +3,7 @@ namespace Vantrell.Server.Storage;
 /// <summary>
 /// Every board as the server answers from it: players, bests and both rankings in memory. Each
 /// operation notes the rows it changed in a list of <see cref="StoreChange"/> for the database to
-/// follow. Not thread-safe: the store runs one operation at a time.
+/// follow. Reads may run side by side; an operation that changes anything must run alone.
 /// </summary>
 internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardState> boards, string namePrefix)
 {
@@ -57,6 +57,9 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
         }
         Show(state, board, player, record, changes);
     }
+
+    /// <summary>Whether a daily row has left the window by <paramref name="now"/>, so that a sweep has work to do.</summary>
+    public bool SweepDue(long now) => expiries.TryPeek(out _, out var expiresAt) && expiresAt <= now;
 
     /// <summary>Moves every board's daily ranking up to <paramref name="now"/>; cheap when nothing has expired.</summary>
     public void Sweep(long now, List<StoreChange> changes)

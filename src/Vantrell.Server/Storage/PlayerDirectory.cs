@@ -34,6 +34,8 @@ internal sealed class PlayerDirectory
 
     public PlayerRecord? Find(long id) => byId.GetValueOrDefault(id);
 
+    public PlayerRecord? Find(string deviceId) => byDevice.GetValueOrDefault(deviceId);
+
     /// <summary>The name shown on a ranking row; empty for an id the directory does not hold.</summary>
     public string NameOf(long id) => byId.TryGetValue(id, out var player) ? player.UserName : "";
 

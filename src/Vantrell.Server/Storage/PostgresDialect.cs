@@ -27,7 +27,7 @@ internal sealed class PostgresDialect(string connectionString) : SqlDialect
     }
 
     // Each lane's commit is mostly the database server's work, which runs on a core of its own.
-    public override int WriteLanes => 4;
+    public override int WriteLanes => 8;
 
     // The writer's statements all find their rows by primary key. A plan cached while a table was
     // still nearly empty would read it whole once it has grown; these keep every plan on the keys.

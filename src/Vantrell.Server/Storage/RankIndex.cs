@@ -4,7 +4,7 @@ namespace Vantrell.Server.Storage;
 /// A sorted set of ranking rows that answers "what rank is this row" and "which row is at this
 /// rank" in logarithmic time however large the board grows. Rows live in sorted chunks of at
 /// most <see cref="ChunkSize"/>; a Fenwick tree over the chunk sizes turns a chunk and an offset
-/// into a rank and back. Not thread-safe: the store serialises access.
+/// into a rank and back. Reads change nothing, so they may run side by side; a write must run alone.
 /// </summary>
 internal sealed class RankIndex
 {
@@ -42,6 +42,7 @@ internal sealed class RankIndex
         }
         index.Count = rows.Count;
         index.treeStale = true;
+        index.Refresh();
         return index;
     }
 
@@ -74,6 +75,7 @@ internal sealed class RankIndex
         sizes[c]++;
         Count++;
         Grow(c, +1);
+        Refresh();
         return true;
     }
 
@@ -100,6 +102,7 @@ internal sealed class RankIndex
         {
             Grow(c, -1);
         }
+        Refresh();
         return true;
     }
 
@@ -176,7 +179,6 @@ internal sealed class RankIndex
 
     private int RowsBefore(int c)
     {
-        Refresh();
         var sum = 0;
         for (var i = c; i > 0; i -= i & -i)
             sum += tree[i];
@@ -186,7 +188,6 @@ internal sealed class RankIndex
     /// <summary>The chunk and offset of the row with <paramref name="before"/> rows ahead of it.</summary>
     private (int Chunk, int Offset) Locate(int before)
     {
-        Refresh();
         int position = 0, remaining = before;
         for (var step = HighestBit(chunks.Count); step > 0; step >>= 1)
         {
@@ -200,7 +201,7 @@ internal sealed class RankIndex
         return (position, remaining);
     }
 
-    /// <summary>Rebuilds the tree after chunks were split or dropped, in one linear pass.</summary>
+    /// <summary>Rebuilds the tree after chunks were split or dropped, in one linear pass, before the write ends.</summary>
     private void Refresh()
     {
         if (!treeStale)
