@@ -100,6 +100,31 @@ public sealed class SchemaTests(Backends backends)
         Assert.True(File.Exists(options.SqlitePath));
     }
 
+    [Fact]
+    public async Task The_sqlite_file_alone_soon_holds_what_was_committed()
+    {
+        var options = await backends.FreshOptionsAsync(Backends.Sqlite);
+        await using var h = await Harness.StartAsync(options);
+        for (var i = 0; i < 30; i++)
+            await h.SubmitAsync("p" + i, 100 + i);
+
+        // Checkpoints run beside the commits: the log is copied back without anyone asking.
+        var copy = options.SqlitePath + ".copy";
+        long stored = 0;
+        for (var attempt = 0; attempt < 100 && stored < 30; attempt++)
+        {
+            await Task.Delay(100);
+            File.Copy(options.SqlitePath, copy, overwrite: true);
+            await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={copy};Pooling=False");
+            await connection.OpenAsync();
+            await using var count = connection.CreateCommand();
+            count.CommandText = "SELECT COUNT(*) FROM best_scores";
+            stored = (long)(await count.ExecuteScalarAsync())!;
+        }
+
+        Assert.Equal(30, stored);
+    }
+
     [Theory]
     [InlineData("Leaderboard:MaxScore", "500", 500L)]
     [InlineData("Leaderboard:AcceptedGameIds:0", "OTHERGAME", 0L)]
