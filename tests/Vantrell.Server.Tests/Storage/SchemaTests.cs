@@ -115,14 +115,31 @@ public sealed class SchemaTests(Backends backends)
         {
             await Task.Delay(100);
             File.Copy(options.SqlitePath, copy, overwrite: true);
-            await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={copy};Pooling=False");
-            await connection.OpenAsync();
-            await using var count = connection.CreateCommand();
-            count.CommandText = "SELECT COUNT(*) FROM best_scores";
-            stored = (long)(await count.ExecuteScalarAsync())!;
+            try
+            {
+                stored = await CountBestScoresAsync(copy);
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException)
+            {
+                // A copy taken while a checkpoint was writing may be torn: take another.
+                stored = 0;
+            }
         }
 
         Assert.Equal(30, stored);
+    }
+
+    /// <summary>Rows of best_scores in a copy of the file; 0 while the copy does not even hold the schema yet.</summary>
+    private static async Task<long> CountBestScoresAsync(string path)
+    {
+        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        await connection.OpenAsync();
+        await using var count = connection.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE name = 'best_scores'";
+        if ((long)(await count.ExecuteScalarAsync())! == 0)
+            return 0;
+        count.CommandText = "SELECT COUNT(*) FROM best_scores";
+        return (long)(await count.ExecuteScalarAsync())!;
     }
 
     [Theory]
