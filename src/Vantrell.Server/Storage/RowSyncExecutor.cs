@@ -35,9 +35,6 @@ internal sealed class RowSyncExecutor(DbConnection connection, Func<List<StoreCh
         + " INSERT INTO daily_entries (board, player_id, achieved_at, score)"
         + " SELECT * FROM unnest($19::int[], $20::bigint[], $21::bigint[], $22::bigint[]) ON CONFLICT DO NOTHING";
 
-    /// <summary>The statement, for the query-plan checks.</summary>
-    internal static readonly string[] Statements = [Sync];
-
     // A statement sent without a transaction runs as one implicit transaction: one round trip, no BEGIN or COMMIT.
     public void Commit(List<StoreChange> changes) => Execute(null, changes);
 
