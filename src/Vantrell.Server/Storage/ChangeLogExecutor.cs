@@ -38,7 +38,7 @@ internal sealed class ChangeLogExecutor(DbConnection connection, SqlDialect dial
         for (var i = 0; i < change.Values.Length; i++)
         {
             var parameter = command.CreateParameter();
-            parameter.ParameterName = dialect.ParameterName(i + 1);
+            parameter.ParameterName = "$" + (i + 1);
             command.Parameters.Add(parameter);
         }
         prepared[change.Kind] = command;

@@ -119,7 +119,7 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
         boards.TryGetValue(board, out var state) ? Rows(state.Daily, firstRank, lastRank) : [];
 
     /// <summary>Five consecutive ranks holding <paramref name="rank"/>: two above when there are two below too, more above near the bottom.</summary>
-    internal static (int First, int Last) AroundWindow(int rank, int count)
+    private static (int First, int Last) AroundWindow(int rank, int count)
     {
         var below = Math.Min(RowsAroundPlayer, count - rank + 1);
         var above = Math.Min(Math.Min(RowsAroundPlayer - 1, rank - 1), Math.Max(RowsAroundPlayer / 2, RowsAroundPlayer - below));

@@ -23,8 +23,6 @@ internal sealed class PlayerDirectory
     private readonly Dictionary<long, PlayerRecord> byId = [];
     private long nextId = 1;
 
-    public int Count => byId.Count;
-
     public void Load(PlayerRecord player)
     {
         byDevice.Add(player.DeviceId, player);

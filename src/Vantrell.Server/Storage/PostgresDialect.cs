@@ -37,9 +37,6 @@ internal sealed class PostgresDialect(string connectionString) : SqlDialect
     // Loading reads whole tables, which is what these are for.
     public override string WholeTablesSql => "SET LOCAL enable_seqscan = on; SET LOCAL enable_hashjoin = on; SET LOCAL enable_mergejoin = on";
 
-    // Positional: the batch sends the values in placeholder order.
-    public override string ParameterName(int position) => "";
-
     public override IChangeExecutor CreateExecutor(DbConnection connection, Func<List<StoreChange>, StoredRows> rowsOf) =>
         new RowSyncExecutor(connection, rowsOf);
 

@@ -8,7 +8,7 @@ internal sealed class SchemaMigrator(SqlDialect dialect)
     public async Task<int> RunAsync(DbConnection connection)
     {
         await dialect.InitializeAsync(connection);
-        await using (var transaction = await dialect.BeginWriteAsync(connection))
+        using (var transaction = dialect.BeginWrite(connection))
         {
             await new Db(connection, transaction).ExecAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
             await transaction.CommitAsync();
@@ -17,7 +17,7 @@ internal sealed class SchemaMigrator(SqlDialect dialect)
         var latest = dialect.Migrations.Count;
         while (true)
         {
-            await using var transaction = await dialect.BeginWriteAsync(connection);
+            using var transaction = dialect.BeginWrite(connection);
             var db = new Db(connection, transaction);
             var current = (int)(await db.ScalarAsync<long?>("SELECT MAX(version) FROM schema_version") ?? 0);
             if (current > latest)

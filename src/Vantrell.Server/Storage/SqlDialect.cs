@@ -32,16 +32,11 @@ internal abstract class SqlDialect : IAsyncDisposable
 
     public abstract DbTransaction BeginWrite(DbConnection connection);
 
-    public ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection) => ValueTask.FromResult(BeginWrite(connection));
-
     /// <summary>Once the boards are loaded, before the first commit.</summary>
     public virtual Task ReadyAsync(DbConnection connection) => Task.CompletedTask;
 
     /// <summary>Run at the start of the transaction that loads the boards; empty where nothing needs saying.</summary>
     public virtual string WholeTablesSql => "";
-
-    /// <summary>The name of the parameter that fills placeholder $<paramref name="position"/>.</summary>
-    public abstract string ParameterName(int position);
 
     /// <summary>How this engine's commits reach the database; <paramref name="rowsOf"/> reads memory's rows for a set of changes.</summary>
     public abstract IChangeExecutor CreateExecutor(DbConnection connection, Func<List<StoreChange>, StoredRows> rowsOf);

@@ -49,8 +49,6 @@ internal sealed class SqliteDialect : SqlDialect
         return Task.CompletedTask;
     }
 
-    public override string ParameterName(int position) => "$" + position;
-
     public override IChangeExecutor CreateExecutor(DbConnection connection, Func<List<StoreChange>, StoredRows> rowsOf) =>
         new ChangeLogExecutor(connection, this);
 

@@ -8,7 +8,7 @@ internal static class StoreLoader
     public static async Task<LiveBoards> LoadAsync(DbConnection connection, DbTransaction transaction, SqlDialect dialect, string namePrefix)
     {
         if (dialect.WholeTablesSql.Length > 0)
-            await ReadAsync(connection, transaction, dialect.WholeTablesSql, _ => { });
+            await new Db(connection, transaction).ExecAsync(dialect.WholeTablesSql);
         var players = new PlayerDirectory();
         await ReadAsync(connection, transaction, "SELECT id, device_id, user_name, email, created_at FROM players", row =>
             players.Load(new PlayerRecord(row.GetInt64(0), row.GetString(1), row.GetString(2), row.IsDBNull(3) ? null : row.GetString(3), row.GetInt64(4))));
