@@ -1,3 +1,4 @@
+using Vantrell.Engine.Tests.Support;
 using System.Diagnostics;
 using Xunit.Abstractions;
 
@@ -56,34 +57,9 @@ public class RealAudioBackendTests(ITestOutputHelper output)
 
     private static (int Exit, Dictionary<string, string> Lines, string Errors) RunProbe(string assets, string fakeAlsa)
     {
-        var host = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
-            ? path
-            : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(RealAudioProbe).Assembly.Location);
-        start.ArgumentList.Add(RealAudioProbe.Flag);
-        start.ArgumentList.Add(assets);
+        var start = ChildProbe.Exec(typeof(RealAudioProbe).Assembly.Location, RealAudioProbe.Flag, assets);
         var inherited = Environment.GetEnvironmentVariable("LD_LIBRARY_PATH");
         start.Environment["LD_LIBRARY_PATH"] = string.IsNullOrEmpty(inherited) ? fakeAlsa : fakeAlsa + ":" + inherited;
-
-        using var child = Process.Start(start)!;
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        var stderr = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(60_000))
-        {
-            child.Kill(true);
-            throw new TimeoutException("the audio probe did not finish in 60 s");
-        }
-        var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('=', 2))
-            .Where(p => p.Length == 2)
-            .ToDictionary(p => p[0], p => p[1].Trim());
-        return (child.ExitCode, lines, stderr.Result);
+        return ChildProbe.Run(start, '=', "audio probe");
     }
 }

@@ -1,3 +1,4 @@
+using Vantrell.Engine.Tests.Support;
 using System.Diagnostics;
 using Vantrell.Engine.Drawing.Headless;
 using Xunit.Abstractions;
@@ -140,38 +141,11 @@ public class RaylibWindowTests(ITestOutputHelper output)
 
     private static ProcessStartInfo ProbeStart(string display, string argument)
     {
-        string probe = Path.Combine(AppContext.BaseDirectory, "DrawProbe.dll");
-        var host = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
-            ? path
-            : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(probe);
-        start.ArgumentList.Add(argument);
+        var start = ChildProbe.Exec(Path.Combine(AppContext.BaseDirectory, "DrawProbe.dll"), argument);
         start.Environment["DISPLAY"] = display;
         return start;
     }
 
-    private static (int Exit, Dictionary<string, string> Lines, string Errors) RunProbe(string display, string outDir)
-    {
-        var start = ProbeStart(display, outDir);
-        using var child = Process.Start(start)!;
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        var stderr = child.StandardError.ReadToEndAsync();
-        if (!child.WaitForExit(60_000))
-        {
-            child.Kill(true);
-            throw new TimeoutException("the draw probe did not finish in 60 s");
-        }
-        var lines = stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split(' ', 2))
-            .Where(p => p.Length == 2)
-            .ToDictionary(p => p[0], p => p[1].Trim());
-        return (child.ExitCode, lines, stderr.Result);
-    }
+    private static (int Exit, Dictionary<string, string> Lines, string Errors) RunProbe(string display, string outDir) =>
+        ChildProbe.Run(ProbeStart(display, outDir), ' ', "draw probe");
 }
