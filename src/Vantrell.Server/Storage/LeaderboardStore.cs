@@ -29,12 +29,8 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         writer = new StoreWriter(dialect, this, log);
     }
 
-    public static LeaderboardStore Create(LeaderboardOptions options, ILogger? log = null) => new(options.Database switch
-    {
-        DatabaseKind.Sqlite => new SqliteDialect(options.SqlitePath),
-        DatabaseKind.Postgres => new PostgresDialect(options.ConnectionString),
-        _ => throw new InvalidOperationException($"Unknown database kind {options.Database}."),
-    }, options.DefaultNamePrefix, log ?? NullLogger.Instance);
+    public static LeaderboardStore Create(LeaderboardOptions options, ILogger? log = null) =>
+        new(SqlDialect.For(options), options.DefaultNamePrefix, log ?? NullLogger.Instance);
 
     public string EngineName => dialect.Name;
 
@@ -64,22 +60,16 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     {
         if (Reading(() => Live().Players.Find(deviceId)?.ToProfile()) is PlayerProfile known)
             return known;
-        var changes = new List<StoreChange>();
-        var (commit, profile) = Writing(() =>
-        {
-            var player = Live().EnsurePlayer(deviceId, Clock.Micros(now), changes).ToProfile();
-            return (Follow(changes), player);
-        });
+        var (commit, profile) = Changing((boards, changes) => boards.EnsurePlayer(deviceId, Clock.Micros(now), changes).ToProfile());
         await commit;
         return profile;
     }
 
     public async Task<PlayerProfile> UpdateProfileAsync(string deviceId, string userName, EmailChange email, string emailAddress, DateTimeOffset now)
     {
-        var changes = new List<StoreChange>();
-        var (commit, profile) = Writing(() =>
+        var (commit, profile) = Changing((boards, changes) =>
         {
-            var player = Live().EnsurePlayer(deviceId, Clock.Micros(now), changes);
+            var player = boards.EnsurePlayer(deviceId, Clock.Micros(now), changes);
             player.UserName = userName;
             player.Email = email switch
             {
@@ -87,8 +77,8 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
                 EmailChange.Clear => null,
                 _ => player.Email,
             };
-            changes.Add(StoreChange.Profile(player));
-            return (Follow(changes), player.ToProfile());
+            changes.Add(StoreChange.Profile(player.Id));
+            return player.ToProfile();
         });
         await commit;
         return profile;
@@ -97,7 +87,7 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     /// <summary>Records a score and answers where the player now stands.</summary>
     public async Task<Standing> SubmitScoreAsync(string deviceId, int board, long score, DateTimeOffset now)
     {
-        var (commit, _, standing) = Submit(deviceId, board, score, now, withStanding: true);
+        var (commit, (_, standing)) = Submit(deviceId, board, score, now, withStanding: true);
         await commit;
         return standing!;
     }
@@ -105,22 +95,20 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     /// <summary>Records a score without reading the standing back; returns the player's id.</summary>
     internal async Task<long> RecordScoreAsync(string deviceId, int board, long score, DateTimeOffset now)
     {
-        var (commit, player, _) = Submit(deviceId, board, score, now, withStanding: false);
+        var (commit, (player, _)) = Submit(deviceId, board, score, now, withStanding: false);
         await commit;
         return player;
     }
 
-    private (Task Commit, long Player, Standing? Standing) Submit(string deviceId, int board, long score, DateTimeOffset now, bool withStanding)
+    private (Task Commit, (long Player, Standing? Standing) Result) Submit(string deviceId, int board, long score, DateTimeOffset now, bool withStanding)
     {
         var at = Clock.Micros(now);
-        var changes = new List<StoreChange>();
-        return Writing(() =>
+        return Changing((boards, changes) =>
         {
-            var boards = Live();
             boards.Sweep(at, changes);
             var player = boards.EnsurePlayer(deviceId, at, changes);
             boards.Submit(player, board, score, at, changes);
-            return (Follow(changes), player.Id, withStanding ? boards.StandingOf(board, player.Id) : null);
+            return (player.Id, withStanding ? boards.StandingOf(board, player.Id) : null);
         });
     }
 
@@ -135,12 +123,10 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         });
         if (page is not null)
             return page;
-        var changes = new List<StoreChange>();
-        var (commit, rows) = Writing(() =>
+        var (commit, rows) = Changing((boards, changes) =>
         {
-            var boards = Live();
             boards.Sweep(at, changes);
-            return (Follow(changes), boards.DailyPage(board, firstRank, lastRank));
+            return boards.DailyPage(board, firstRank, lastRank);
         });
         await commit;
         return rows;
@@ -181,6 +167,22 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         }
     }
 
+    /// <summary>
+    /// Changes the boards alone and takes the rows the change left; they are queued for the
+    /// database once the lock is given back. The task completes when they are committed.
+    /// </summary>
+    private (Task Commit, T Result) Changing<T>(Func<LiveBoards, List<StoreChange>, T> change)
+    {
+        var changes = new List<StoreChange>();
+        var (result, rows, noted) = Writing(() =>
+        {
+            var boards = Live();
+            var result = change(boards, changes);
+            return (result, changes.Count == 0 ? null : RowSnapshot.Of(boards, changes), epoch);
+        });
+        return (rows is null ? Task.CompletedTask : writer.FollowAsync(noted, rows), result);
+    }
+
     private LiveBoards Live()
     {
         if (live is not null)
@@ -188,9 +190,6 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         writer.Wake();
         throw new StoreUnavailableException();
     }
-
-    // Under the write lock, so that changes reach the writer in the order they were made.
-    private Task Follow(List<StoreChange> changes) => changes.Count == 0 ? Task.CompletedTask : writer.FollowAsync(epoch, changes);
 
     long IStoreOwner.Epoch => Interlocked.Read(ref epoch);
 
@@ -200,12 +199,9 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     {
         LiveBoards loaded;
         await using (var transaction = await connection.BeginTransactionAsync())
-            loaded = await StoreLoader.LoadAsync(connection, transaction, dialect, defaultNamePrefix);
+            loaded = await StoreLoader.LoadAsync(connection, transaction, defaultNamePrefix);
         Writing(() => live = loaded);
     }
-
-    StoredRows IStoreOwner.RowsOf(List<StoreChange> changes) =>
-        Reading(() => StoredRows.Of(live ?? throw new StoreUnavailableException(), changes));
 
     void IStoreOwner.Lost() => Writing(() =>
     {

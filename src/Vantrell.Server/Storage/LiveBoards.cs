@@ -5,9 +5,12 @@ namespace Vantrell.Server.Storage;
 /// operation notes the rows it changed in a list of <see cref="StoreChange"/> for the database to
 /// follow. Reads may run side by side; an operation that changes anything must run alone.
 /// </summary>
-internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardState> boards, string namePrefix)
+internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardState> boards, string namePrefix, long version)
 {
     public const int RowsAroundPlayer = 5;
+
+    /// <summary>The version for the rows of the next snapshot: above every version stored.</summary>
+    public long NextVersion() => ++version;
 
     // Due times of daily rows; a row whose time has moved on since is skipped when its old entry comes up.
     private readonly PriorityQueue<(int Board, long Player), long> expiries = new();
@@ -36,7 +39,7 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
                 state.AllTime.Remove(best);
             state.AllTime.Add(row);
             state.Best[player.Id] = row;
-            changes.Add(StoreChange.Best(board, row));
+            changes.Add(StoreChange.Standing(board, player.Id));
         }
         SubmitDaily(state, board, player.Id, score, at, changes);
     }
@@ -47,13 +50,13 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
             state.DailyOf[player] = record = new DailyRecord();
         var cutoff = at - Clock.DayMicros;
         if (record.Entries.RemoveAll(e => e.AchievedAt <= cutoff || e.Score < score) > 0)
-            changes.Add(StoreChange.TrimEntries(board, player, cutoff, score));
+            changes.Add(StoreChange.Standing(board, player));
         // A zero only shows the board: it is kept when the player has nothing else in the window.
         var entry = new DailyEntry(at, score);
         if ((score > 0 || record.Entries.Count == 0) && !record.Entries.Contains(entry))
         {
             record.Insert(entry);
-            changes.Add(StoreChange.AddEntry(board, player, entry));
+            changes.Add(StoreChange.Standing(board, player));
         }
         Show(state, board, player, record, changes);
     }
@@ -73,7 +76,7 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
                 continue;
             var cutoff = now - Clock.DayMicros;
             if (record.Entries.RemoveAll(e => e.AchievedAt <= cutoff) > 0)
-                changes.Add(StoreChange.TrimEntries(due.Board, due.Player, cutoff, long.MinValue));
+                changes.Add(StoreChange.Standing(due.Board, due.Player));
             Show(state, due.Board, due.Player, record, changes);
         }
     }
@@ -90,11 +93,11 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
         if (next is not RankEntry row)
         {
             state.DailyOf.Remove(player);
-            changes.Add(StoreChange.DropDaily(board, player));
+            changes.Add(StoreChange.Standing(board, player));
             return;
         }
         state.Daily.Add(row);
-        changes.Add(StoreChange.Daily(board, row));
+        changes.Add(StoreChange.Standing(board, player));
         expiries.Enqueue((board, player), record.ExpiresAt);
     }
 

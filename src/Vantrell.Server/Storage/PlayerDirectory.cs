@@ -46,7 +46,7 @@ internal sealed class PlayerDirectory
         var player = new PlayerRecord(id, deviceId, namePrefix + id, null, at);
         byDevice.Add(deviceId, player);
         byId.Add(id, player);
-        changes.Add(StoreChange.NewPlayer(player));
+        changes.Add(StoreChange.Profile(player.Id));
         return player;
     }
 }

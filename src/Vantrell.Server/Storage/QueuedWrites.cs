@@ -20,12 +20,12 @@ internal abstract class QueuedWrite
     }
 }
 
-/// <summary>Changes made to the boards in one epoch, for the lane of their players.</summary>
-internal sealed class ChangesWrite(long epoch, List<StoreChange> changes) : QueuedWrite
+/// <summary>The rows changes left on the boards in one epoch.</summary>
+internal sealed class ChangesWrite(long epoch, RowSnapshot rows) : QueuedWrite
 {
     public long Epoch { get; } = epoch;
 
-    public List<StoreChange> Changes { get; } = changes;
+    public RowSnapshot Rows { get; } = rows;
 }
 
 /// <summary>Asks the main lane to load the boards again if they are away.</summary>

@@ -5,7 +5,8 @@ namespace Vantrell.Server.Storage;
 /// <summary>Brings the database to the newest schema version, one version per transaction.</summary>
 internal sealed class SchemaMigrator(SqlDialect dialect)
 {
-    public async Task<int> RunAsync(DbConnection connection)
+    /// <summary>Migrates to the newest version, or to <paramref name="upTo"/> (a database as an older server left it).</summary>
+    public async Task<int> RunAsync(DbConnection connection, int? upTo = null)
     {
         await dialect.InitializeAsync(connection);
         using (var transaction = dialect.BeginWrite(connection))
@@ -14,7 +15,7 @@ internal sealed class SchemaMigrator(SqlDialect dialect)
             await transaction.CommitAsync();
         }
 
-        var latest = dialect.Migrations.Count;
+        var latest = upTo ?? dialect.Migrations.Count;
         while (true)
         {
             using var transaction = dialect.BeginWrite(connection);

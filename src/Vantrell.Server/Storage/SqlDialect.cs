@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Vantrell.Server.Hosting;
 
 namespace Vantrell.Server.Storage;
 
@@ -8,6 +9,13 @@ namespace Vantrell.Server.Storage;
 /// </summary>
 internal abstract class SqlDialect : IAsyncDisposable
 {
+    public static SqlDialect For(LeaderboardOptions options) => options.Database switch
+    {
+        DatabaseKind.Sqlite => new SqliteDialect(options.SqlitePath),
+        DatabaseKind.Postgres => new PostgresDialect(options.ConnectionString),
+        _ => throw new InvalidOperationException($"Unknown database kind {options.Database}."),
+    };
+
     public abstract string Name { get; }
 
     /// <summary>Schema versions 1..N, each a list of statements run in one transaction.</summary>
@@ -15,7 +23,7 @@ internal abstract class SqlDialect : IAsyncDisposable
 
     public abstract DbConnection CreateConnection();
 
-    /// <summary>Connections that commit at once, each for its share of the players; 1 where the engine takes one writer.</summary>
+    /// <summary>Connections that commit changes side by side, beside the main one; 1 where the engine takes one writer, the main connection itself.</summary>
     public virtual int WriteLanes => 1;
 
     /// <summary>
@@ -32,14 +40,8 @@ internal abstract class SqlDialect : IAsyncDisposable
 
     public abstract DbTransaction BeginWrite(DbConnection connection);
 
-    /// <summary>Once the boards are loaded, before the first commit.</summary>
-    public virtual Task ReadyAsync(DbConnection connection) => Task.CompletedTask;
-
-    /// <summary>Run at the start of the transaction that loads the boards; empty where nothing needs saying.</summary>
-    public virtual string WholeTablesSql => "";
-
-    /// <summary>How this engine's commits reach the database; <paramref name="rowsOf"/> reads memory's rows for a set of changes.</summary>
-    public abstract IChangeExecutor CreateExecutor(DbConnection connection, Func<List<StoreChange>, StoredRows> rowsOf);
+    /// <summary>How this engine's commits reach the database.</summary>
+    public abstract IChangeExecutor CreateExecutor(DbConnection connection);
 
     protected static async Task RunAsync(DbConnection connection, string sql)
     {
@@ -58,6 +60,38 @@ internal abstract class SqlDialect : IAsyncDisposable
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
     /// <summary>The servers before this one counted ranks in tables of their own; the boards in memory need neither.</summary>
+    /// <summary>
+    /// Version 4: a player's rows of one board become one row, written whole with a version
+    /// number: one row per submission instead of up to four, and commits that may land in any order.
+    /// </summary>
+    protected static string[] StandingsTable(string integer, string tableOptions, string joinEntries) =>
+    [
+        $"""
+        CREATE TABLE standings (
+            board INTEGER NOT NULL,
+            player_id {integer} NOT NULL,
+            best_neg_score {integer} NULL,
+            best_at {integer} NULL,
+            daily_neg_score {integer} NULL,
+            daily_at {integer} NULL,
+            entries TEXT NOT NULL DEFAULT '',
+            version {integer} NOT NULL DEFAULT 0,
+            PRIMARY KEY (board, player_id)){tableOptions}
+        """,
+        $"ALTER TABLE players ADD COLUMN version {integer} NOT NULL DEFAULT 0",
+        "INSERT INTO standings (board, player_id) SELECT board, player_id FROM best_scores"
+        + " UNION SELECT board, player_id FROM daily_best UNION SELECT board, player_id FROM daily_entries",
+        "UPDATE standings SET best_neg_score = b.neg_score, best_at = b.achieved_at FROM best_scores b"
+        + " WHERE b.board = standings.board AND b.player_id = standings.player_id",
+        "UPDATE standings SET daily_neg_score = d.neg_score, daily_at = d.achieved_at FROM daily_best d"
+        + " WHERE d.board = standings.board AND d.player_id = standings.player_id",
+        $"UPDATE standings SET entries = e.kept FROM (SELECT board, player_id, {joinEntries} AS kept FROM daily_entries GROUP BY board, player_id) e"
+        + " WHERE e.board = standings.board AND e.player_id = standings.player_id",
+        "DROP TABLE daily_entries",
+        "DROP TABLE daily_best",
+        "DROP TABLE best_scores",
+    ];
+
     protected static readonly string[] DropRankTables =
     [
         "DROP TABLE rank_counts",

@@ -49,8 +49,8 @@ internal sealed class SqliteDialect : SqlDialect
         return Task.CompletedTask;
     }
 
-    public override IChangeExecutor CreateExecutor(DbConnection connection, Func<List<StoreChange>, StoredRows> rowsOf) =>
-        new ChangeLogExecutor(connection, this);
+    public override IChangeExecutor CreateExecutor(DbConnection connection) =>
+        new RowUpsertExecutor(connection, this);
 
     // NORMAL keeps every commit safe from a crash of the process; only a power cut can lose the last ones.
     // Checkpoints are the checkpointer's; the log file is cut back to 64 MB after each.
@@ -127,5 +127,6 @@ internal sealed class SqliteDialect : SqlDialect
             """,
         ],
         DropRankTables,
+        StandingsTable("INTEGER", " WITHOUT ROWID", "group_concat(achieved_at || ':' || score, ',')"),
     ];
 }

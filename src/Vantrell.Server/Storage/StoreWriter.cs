@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 
 namespace Vantrell.Server.Storage;
@@ -15,33 +16,38 @@ internal interface IStoreOwner
 
     /// <summary>A commit failed: memory may now hold what the database does not.</summary>
     void Lost();
-
-    /// <summary>The rows memory holds now for what <paramref name="changes"/> touched.</summary>
-    StoredRows RowsOf(List<StoreChange> changes);
 }
 
 /// <summary>
 /// This server's connections to the database, and the only ones: the process claims the database
-/// so that no other server can change it behind the boards it keeps in memory. Changes go to the
-/// write lane of their player, where as many as are waiting are committed together, each lane on a
-/// connection of its own; a player's rows are all in one lane, so lanes never wait on each other.
-/// A failed commit fails its writes, and once no lane is committing the boards are reloaded from
-/// what the database holds. Every caller hears back only once its write is committed.
+/// so that no other server can change it behind the boards it keeps in memory. Changes arrive as
+/// snapshots of the rows they left and go to one queue, from which every change lane takes as
+/// many as are waiting and commits them together on a connection of its own; row versions let
+/// commits land in any order. A failed commit fails its writes, and once no lane is committing the
+/// boards are reloaded from what the database holds. Every caller hears back only once its write
+/// is committed.
 /// </summary>
 internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger log) : IAsyncDisposable
 {
     private static readonly TimeSpan RetryPause = TimeSpan.FromSeconds(1);
 
+    // The main lane's own work (reloads, maintenance), and the changes; one queue where one lane does both.
+    private readonly BlockingCollection<QueuedWrite> mainQueue = new(new ConcurrentQueue<QueuedWrite>());
+    private readonly BlockingCollection<QueuedWrite> laneQueue = new(new ConcurrentQueue<QueuedWrite>());
     private WriteLane[] lanes = [];
     private int committing;
     private int reloadPending;
 
     public IStoreOwner Owner => owner;
 
+    private BlockingCollection<QueuedWrite> ChangeQueue => dialect.WriteLanes == 1 ? mainQueue : laneQueue;
+
     /// <summary>Opens and claims the database, migrates it, loads the boards and opens the lanes; throws when any of it fails.</summary>
     public async Task StartAsync()
     {
-        lanes = Enumerable.Range(0, dialect.WriteLanes).Select(i => new WriteLane(i, this, dialect)).ToArray();
+        lanes = dialect.WriteLanes == 1
+            ? [new WriteLane(0, this, dialect, mainQueue)]
+            : [new WriteLane(0, this, dialect, mainQueue), .. Enumerable.Range(1, dialect.WriteLanes).Select(i => new WriteLane(i, this, dialect, laneQueue))];
         try
         {
             var main = await lanes[0].ConnectAsync();
@@ -50,7 +56,7 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
             foreach (var lane in lanes.Skip(1))
                 await lane.ConnectAsync();
             foreach (var lane in lanes)
-                await lane.ReadyAsync();
+                lane.Ready();
         }
         catch
         {
@@ -62,32 +68,23 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
             lane.Start();
     }
 
-    /// <summary>Stores changes noted in <paramref name="epoch"/>; call in the order they were made.</summary>
-    public Task FollowAsync(long epoch, List<StoreChange> changes)
-    {
-        if (lanes.Length == 1)
-            return Enqueue(lanes[0], new ChangesWrite(epoch, changes));
-        var lane = LaneOf(changes[0]);
-        if (changes.TrueForAll(c => LaneOf(c) == lane))
-            return Enqueue(lanes[lane], new ChangesWrite(epoch, changes));
-        return Task.WhenAll(changes.GroupBy(LaneOf).Select(share => Enqueue(lanes[share.Key], new ChangesWrite(epoch, [.. share]))));
-    }
+    /// <summary>Stores the rows changes left in <paramref name="epoch"/>; in any order, since later versions win.</summary>
+    public Task FollowAsync(long epoch, RowSnapshot rows) => Enqueue(ChangeQueue, new ChangesWrite(epoch, rows));
 
     /// <summary>Runs work on the main lane's connection inside its next commit, in a savepoint of its own so that it fails alone.</summary>
     public async Task<T> RunAsync<T>(Func<Db, Task<T>> work)
     {
         var write = new WorkWrite<T>(work);
-        await Enqueue(lanes[0], write);
+        await Enqueue(mainQueue, write);
         return write.Result!;
     }
 
     /// <summary>Asks for the boards to be loaded again if they are away.</summary>
     public void Wake()
     {
-        if (Interlocked.Exchange(ref reloadPending, 1) == 0 && !lanes[0].TryEnqueue(new ReloadWrite()))
+        if (Interlocked.Exchange(ref reloadPending, 1) == 0 && !TryAdd(mainQueue, new ReloadWrite()))
             reloadPending = 0;
     }
-
     internal void Committing() => Interlocked.Increment(ref committing);
 
     internal void Committed() => Interlocked.Decrement(ref committing);
@@ -113,7 +110,7 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
         try
         {
             await owner.LoadAsync(await main.ConnectAsync());
-            await main.ReadyAsync();
+            main.Ready();
             log.LogWarning("Leaderboard boards reloaded from the database");
         }
         catch (Exception e)
@@ -125,19 +122,30 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
         }
     }
 
-    private int LaneOf(StoreChange change) => (int)(change.PlayerId % lanes.Length);
-
-    private static Task Enqueue(WriteLane lane, QueuedWrite write)
+    private static Task Enqueue(BlockingCollection<QueuedWrite> queue, QueuedWrite write)
     {
-        if (!lane.TryEnqueue(write))
+        if (!TryAdd(queue, write))
             throw new ObjectDisposedException(nameof(StoreWriter));
         return write.Done.Task;
     }
 
+    private static bool TryAdd(BlockingCollection<QueuedWrite> queue, QueuedWrite write)
+    {
+        try
+        {
+            return queue.TryAdd(write);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
+        {
+            // The server is stopping.
+            return false;
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
-        foreach (var lane in lanes)
-            lane.Complete();
+        mainQueue.CompleteAdding();
+        laneQueue.CompleteAdding();
         // The main lane last: its connection holds the claim.
         foreach (var lane in lanes.Reverse())
             await lane.DisposeAsync();

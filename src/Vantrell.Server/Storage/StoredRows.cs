@@ -1,84 +1,47 @@
 namespace Vantrell.Server.Storage;
 
-/// <summary>
-/// The rows as memory holds them now wherever a set of changes touched a table for a player or a
-/// (board, player): written as they stand, they bring the database to memory whatever order the
-/// changes came in, which lets a commit write each table in one statement.
-/// </summary>
+/// <summary>The rows one commit writes: the latest of each among its snapshots, in key order.</summary>
 internal sealed class StoredRows
 {
-    public List<PlayerRecord> Players { get; } = [];
+    public List<PlayerRow> Players { get; } = [];
 
-    /// <summary>Every (board, player) whose kept entries changed: they are written anew.</summary>
-    public List<(int Board, long Player)> Keys { get; } = [];
+    public List<StandingRow> Standings { get; } = [];
 
-    public List<(int Board, RankEntry Row)> Bests { get; } = [];
-
-    public List<(int Board, RankEntry Row)> Dailies { get; } = [];
-
-    /// <summary>Touched pairs that hold no daily row any more.</summary>
-    public List<(int Board, long Player)> NoDaily { get; } = [];
-
-    public List<(int Board, long Player, DailyEntry Entry)> Entries { get; } = [];
-
-    public static StoredRows Of(LiveBoards live, List<StoreChange> changes)
+    /// <summary>
+    /// Where two snapshots hold the same row, the later version stands (a statement may write a row
+    /// once only). In key order, so that two commits that share rows take their locks in the same order.
+    /// </summary>
+    public static StoredRows Of(IReadOnlyList<RowSnapshot> snapshots)
     {
         var rows = new StoredRows();
-        var players = new HashSet<long>();
-        var touched = new Dictionary<(int Board, long Player), Tables>();
-        foreach (var change in changes)
+        if (snapshots.Count == 1)
         {
-            if (!change.IsProfile)
-            {
-                var key = (change.Board, change.PlayerId);
-                touched[key] = touched.GetValueOrDefault(key) | TableOf(change.Kind);
-            }
-            else if (players.Add(change.PlayerId) && live.Players.Find(change.PlayerId) is PlayerRecord player)
-            {
-                rows.Players.Add(player);
-            }
+            rows.Players.AddRange(snapshots[0].Players);
+            rows.Standings.AddRange(snapshots[0].Standings);
         }
-        // In key order: two commits that share rows then take their locks in the same order.
-        foreach (var (key, tables) in touched.OrderBy(t => t.Key))
-            rows.Add(live, key.Board, key.Player, tables);
+        else
+        {
+            var players = new Dictionary<long, PlayerRow>();
+            var standings = new Dictionary<(int Board, long Player), StandingRow>();
+            foreach (var snapshot in snapshots)
+            {
+                foreach (var player in snapshot.Players)
+                {
+                    if (!players.TryGetValue(player.Id, out var held) || held.Version < player.Version)
+                        players[player.Id] = player;
+                }
+                foreach (var standing in snapshot.Standings)
+                {
+                    var key = (standing.Board, standing.PlayerId);
+                    if (!standings.TryGetValue(key, out var held) || held.Version < standing.Version)
+                        standings[key] = standing;
+                }
+            }
+            rows.Players.AddRange(players.Values);
+            rows.Standings.AddRange(standings.Values);
+        }
+        rows.Players.Sort((a, b) => a.Id.CompareTo(b.Id));
+        rows.Standings.Sort((a, b) => a.Board != b.Board ? a.Board.CompareTo(b.Board) : a.PlayerId.CompareTo(b.PlayerId));
         return rows;
-    }
-
-    [Flags]
-    private enum Tables
-    {
-        None = 0,
-        Best = 1,
-        Daily = 2,
-        Entries = 4,
-    }
-
-    private static Tables TableOf(ChangeKind kind) => kind switch
-    {
-        ChangeKind.Best => Tables.Best,
-        ChangeKind.Daily or ChangeKind.DropDaily => Tables.Daily,
-        _ => Tables.Entries,
-    };
-
-    private void Add(LiveBoards live, int board, long player, Tables tables)
-    {
-        live.Boards.TryGetValue(board, out var state);
-        DailyRecord? record = null;
-        state?.DailyOf.TryGetValue(player, out record);
-        if (tables.HasFlag(Tables.Best) && state is not null && state.Best.TryGetValue(player, out var best))
-            Bests.Add((board, best));
-        if (tables.HasFlag(Tables.Daily))
-        {
-            if (record?.Shown is RankEntry shown)
-                Dailies.Add((board, shown));
-            else
-                NoDaily.Add((board, player));
-        }
-        if (tables.HasFlag(Tables.Entries))
-        {
-            Keys.Add((board, player));
-            foreach (var entry in record?.Entries ?? [])
-                Entries.Add((board, player, entry));
-        }
     }
 }

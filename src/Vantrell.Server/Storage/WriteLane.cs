@@ -4,16 +4,16 @@ using System.Data.Common;
 namespace Vantrell.Server.Storage;
 
 /// <summary>
-/// One connection and the writes queued for it, committed in order, as many as are waiting at
-/// once, on a thread of the lane's own: a lane woken through the thread pool waited behind the
-/// requests at every commit. Lane 0 is the main lane: its connection holds the claim on the
-/// database, and it runs the reloads and any work that is not a plain commit of changes.
+/// One connection taking writes from a queue, committing as many as are waiting at once, on a
+/// thread of the lane's own: a lane woken through the thread pool waited behind the requests at
+/// every commit. Several lanes may take from one queue. Lane 0 is the main lane: its connection
+/// holds the claim on the database, and it runs the reloads and any work that is not a plain
+/// commit of changes.
 /// </summary>
-internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialect) : IAsyncDisposable
+internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialect, BlockingCollection<QueuedWrite> queue) : IAsyncDisposable
 {
     private const int MaxPerCommit = 512;
 
-    private readonly BlockingCollection<QueuedWrite> queue = new(new ConcurrentQueue<QueuedWrite>());
     private readonly TaskCompletionSource stopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Thread? thread;
     private DbConnection? connection;
@@ -21,26 +21,11 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
 
     private bool IsMain => index == 0;
 
-    public bool TryEnqueue(QueuedWrite write)
-    {
-        try
-        {
-            return queue.TryAdd(write);
-        }
-        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
-        {
-            // The server is stopping.
-            return false;
-        }
-    }
-
     public void Start()
     {
         thread = new Thread(Run) { IsBackground = true, Name = "leaderboard lane " + index };
         thread.Start();
     }
-
-    public void Complete() => queue.CompleteAdding();
 
     /// <summary>The lane's connection, opened (and on the main lane, claimed) if it is closed.</summary>
     public async Task<DbConnection> ConnectAsync()
@@ -63,13 +48,11 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
         return connection = opened;
     }
 
-    /// <summary>Makes the connection ready to commit; after any loading, which reads whole tables.</summary>
-    public async Task ReadyAsync()
+    /// <summary>Makes the connection ready to commit.</summary>
+    public void Ready()
     {
-        if (executor is not null || connection is null)
-            return;
-        await dialect.ReadyAsync(connection);
-        executor = dialect.CreateExecutor(connection, writer.Owner.RowsOf);
+        if (executor is null && connection is not null)
+            executor = dialect.CreateExecutor(connection);
     }
 
     public void Disconnect()
@@ -146,14 +129,14 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
     private void Commit(List<QueuedWrite> batch, long epoch)
     {
         ConnectAsync().GetAwaiter().GetResult();
-        ReadyAsync().GetAwaiter().GetResult();
-        var changes = new List<StoreChange>();
+        Ready();
+        var changes = new List<RowSnapshot>();
         if (!batch.Exists(w => w is IWork))
         {
             foreach (var write in batch)
             {
                 if (write is ChangesWrite follow && follow.Epoch == epoch)
-                    changes.AddRange(follow.Changes);
+                    changes.Add(follow.Rows);
             }
             executor!.Commit(changes);
             return;
@@ -165,7 +148,7 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
         {
             if (write is ChangesWrite follow && follow.Epoch == epoch)
             {
-                changes.AddRange(follow.Changes);
+                changes.Add(follow.Rows);
             }
             else if (write is IWork work)
             {
@@ -196,7 +179,6 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
 
     public async ValueTask DisposeAsync()
     {
-        queue.CompleteAdding();
         if (thread is not null)
             await stopped.Task;
         while (queue.TryTake(out var left))

@@ -51,11 +51,11 @@ public sealed class OwnershipTests(Backends backends)
 
     /// <summary>A trigger that makes the database itself refuse one score, as a full disk or a lost server would refuse them all.</summary>
     private static string[] RefuseScore(string engine, long score) => engine == Backends.Sqlite
-        ? [$"CREATE TRIGGER refuse_score BEFORE INSERT ON daily_entries WHEN NEW.score = {score} BEGIN SELECT RAISE(ABORT, 'refused'); END"]
+        ? [$"CREATE TRIGGER refuse_score BEFORE INSERT ON standings WHEN NEW.best_neg_score = {-score} BEGIN SELECT RAISE(ABORT, 'refused'); END"]
         :
         [
-            $"CREATE FUNCTION refuse_score() RETURNS trigger AS $$ BEGIN IF NEW.score = {score} THEN RAISE EXCEPTION 'refused'; END IF; RETURN NEW; END $$ LANGUAGE plpgsql",
-            "CREATE TRIGGER refuse_score BEFORE INSERT ON daily_entries FOR EACH ROW EXECUTE FUNCTION refuse_score()",
+            $"CREATE FUNCTION refuse_score() RETURNS trigger AS $$ BEGIN IF NEW.best_neg_score = {-score} THEN RAISE EXCEPTION 'refused'; END IF; RETURN NEW; END $$ LANGUAGE plpgsql",
+            "CREATE TRIGGER refuse_score BEFORE INSERT ON standings FOR EACH ROW EXECUTE FUNCTION refuse_score()",
         ];
 
     /// <summary>The boards are reloaded in the background: requests are refused until they are back.</summary>

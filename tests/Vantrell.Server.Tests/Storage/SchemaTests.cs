@@ -22,57 +22,71 @@ public sealed class SchemaTests(Backends backends)
         await using var second = await Harness.StartAsync(options);
         var versions = await second.Store.ReadAsync(db => db.QueryAsync<long>("SELECT version FROM schema_version ORDER BY version"));
 
-        Assert.Equal([1L, 2L, 3L], versions);
+        Assert.Equal([1L, 2L, 3L, 4L], versions);
         Assert.Equal(["1 ann 42"], (await second.FetchAsync("ann", 1, 5)).Page());
     }
 
+    public static TheoryData<string, int> OlderVersions => new()
+    {
+        { Backends.Sqlite, 1 }, { Backends.Sqlite, 3 }, { Backends.Postgres, 1 }, { Backends.Postgres, 3 },
+    };
+
     [SkippableTheory]
-    [MemberData(nameof(Backends.Engines), MemberType = typeof(Backends))]
-    public async Task A_version_1_database_is_migrated_and_keeps_its_ranks(string engine)
+    [MemberData(nameof(OlderVersions))]
+    public async Task An_older_database_is_migrated_and_keeps_every_rank_and_kept_entry(string engine, int version)
     {
         var options = await backends.FreshOptionsAsync(engine);
-        string[] before;
-        await using (var first = await Harness.StartAsync(options))
+        await using (var dialect = SqlDialect.For(options))
+        await using (var connection = dialect.CreateConnection())
         {
-            for (var i = 0; i < 30; i++)
-            {
-                await first.SubmitAsync("p" + i, i * 37 % 11 * 1000 + i);
-                first.Clock.Advance(TimeSpan.FromMinutes(i));
-            }
-            before = await RanksAsync(first);
-            // What a server of schema version 1 left behind: its counts table and rank indexes.
-            await first.Store.WriteAsync(db => db.ExecAsync("DELETE FROM schema_version WHERE version > 1"));
-            foreach (var statement in Version1Only)
-                await first.Store.WriteAsync(db => db.ExecAsync(statement));
+            await connection.OpenAsync();
+            await new SchemaMigrator(dialect).RunAsync(connection, upTo: version);
+            using var transaction = dialect.BeginWrite(connection);
+            var db = new Db(connection, transaction);
+            foreach (var statement in RowsOfAnOlderServer(version))
+                await db.ExecAsync(statement);
+            await transaction.CommitAsync();
         }
 
-        await using var second = await Harness.StartAsync(options);
+        await using var h = await Harness.StartAsync(options);
 
-        Assert.Equal(before, await RanksAsync(second));
-        Assert.Contains(before, r => r.StartsWith("1 "));
+        Assert.Equal(["1/4 2/3", "3/4 1/3", "2/4 0/3", "4/4 3/3"], Enumerable.Range(1, 4).Select(id => StandingText(h, id)));
+        Assert.Equal(["1 bob 400", "2 ann 300", "3 dan 300"], (await h.FetchAsync("ann", 1, 5)).Page());
+        // Ann's 300 leaves the window 22 hours on; the 200 she kept behind it takes its place.
+        h.Clock.Advance(TimeSpan.FromHours(22) + TimeSpan.FromMinutes(1));
+        Assert.Equal(["1 bob 400", "2 dan 300", "3 ann 200"], (await h.FetchAsync("ann", 1, 5)).Page());
         var catalogue = engine == Backends.Sqlite ? "sqlite_master WHERE name" : "information_schema.tables WHERE table_name";
-        var tables = await second.Store.ReadAsync(db => db.QueryAsync<long>($"SELECT COUNT(*) FROM {catalogue} IN ('board_stats', 'rank_counts')"));
+        var tables = await h.Store.ReadAsync(db => db.QueryAsync<long>(
+            $"SELECT COUNT(*) FROM {catalogue} IN ('board_stats', 'rank_counts', 'best_scores', 'daily_best', 'daily_entries')"));
         Assert.Equal([0L], tables);
     }
 
-    private static readonly string[] Version1Only =
-    [
-        "CREATE TABLE board_stats (board INTEGER PRIMARY KEY, all_time_players BIGINT NOT NULL DEFAULT 0, daily_players BIGINT NOT NULL DEFAULT 0)",
-        "INSERT INTO board_stats (board, all_time_players, daily_players) VALUES (0, 30, 30)",
-        "CREATE INDEX ix_best_scores_rank ON best_scores (board, neg_score, achieved_at, player_id)",
-        "CREATE INDEX ix_daily_best_rank ON daily_best (board, neg_score, achieved_at, player_id)",
-        "CREATE INDEX ix_daily_best_expiry ON daily_best (expires_at)",
-    ];
-
-    private static async Task<string[]> RanksAsync(Harness h)
+    private static string StandingText(Harness h, long player)
     {
-        var ranks = new List<string>();
-        for (var i = 0; i < 30; i++)
-        {
-            var reply = await h.PostAsync("/fetchscoreapi/parse", Wire.Fetch("p" + i, 0, i + 1, i + 1));
-            ranks.Add(string.Join(",", reply.Page()) + " " + h.Store.StandingOf(0, i + 1).Global);
-        }
-        return ranks.ToArray();
+        var standing = h.Store.StandingOf(0, player);
+        return $"{standing.Global} {standing.Daily}";
+    }
+
+    /// <summary>Four players as a server of schema version 1 or 3 stored them, ids 1 to 4 in order.</summary>
+    private static IEnumerable<string> RowsOfAnOlderServer(int version)
+    {
+        long At(TimeSpan before) => Clock.Micros(Harness.Start - before);
+        var day = Clock.DayMicros;
+        foreach (var name in new[] { "ann", "bob", "cat", "dan" })
+            yield return $"INSERT INTO players (device_id, user_name, email, created_at) VALUES ('{name}', '{name}', NULL, {At(TimeSpan.FromDays(9))})";
+        yield return $"INSERT INTO best_scores (board, player_id, neg_score, achieved_at) VALUES (0, 1, -500, {At(TimeSpan.FromDays(3))})";
+        yield return $"INSERT INTO best_scores (board, player_id, neg_score, achieved_at) VALUES (0, 2, -400, {At(TimeSpan.FromHours(1))})";
+        yield return $"INSERT INTO best_scores (board, player_id, neg_score, achieved_at) VALUES (0, 3, -450, {At(TimeSpan.FromDays(5))})";
+        yield return $"INSERT INTO best_scores (board, player_id, neg_score, achieved_at) VALUES (0, 4, -300, {At(TimeSpan.FromMinutes(30))})";
+        yield return $"INSERT INTO daily_best (board, player_id, neg_score, achieved_at, expires_at) VALUES (0, 1, -300, {At(TimeSpan.FromHours(2))}, {At(TimeSpan.FromHours(2)) + day})";
+        yield return $"INSERT INTO daily_best (board, player_id, neg_score, achieved_at, expires_at) VALUES (0, 2, -400, {At(TimeSpan.FromHours(1))}, {At(TimeSpan.FromHours(1)) + day})";
+        yield return $"INSERT INTO daily_best (board, player_id, neg_score, achieved_at, expires_at) VALUES (0, 4, -300, {At(TimeSpan.FromMinutes(30))}, {At(TimeSpan.FromMinutes(30)) + day})";
+        yield return $"INSERT INTO daily_entries (board, player_id, achieved_at, score) VALUES (0, 1, {At(TimeSpan.FromHours(2))}, 300)";
+        yield return $"INSERT INTO daily_entries (board, player_id, achieved_at, score) VALUES (0, 1, {At(TimeSpan.FromHours(1))}, 200)";
+        yield return $"INSERT INTO daily_entries (board, player_id, achieved_at, score) VALUES (0, 2, {At(TimeSpan.FromHours(1))}, 400)";
+        yield return $"INSERT INTO daily_entries (board, player_id, achieved_at, score) VALUES (0, 4, {At(TimeSpan.FromMinutes(30))}, 300)";
+        if (version == 1)
+            yield return "INSERT INTO board_stats (board, all_time_players, daily_players) VALUES (0, 4, 3)";
     }
 
     [SkippableTheory]
@@ -117,7 +131,7 @@ public sealed class SchemaTests(Backends backends)
             File.Copy(options.SqlitePath, copy, overwrite: true);
             try
             {
-                stored = await CountBestScoresAsync(copy);
+                stored = await CountStandingsAsync(copy);
             }
             catch (Microsoft.Data.Sqlite.SqliteException)
             {
@@ -129,16 +143,16 @@ public sealed class SchemaTests(Backends backends)
         Assert.Equal(30, stored);
     }
 
-    /// <summary>Rows of best_scores in a copy of the file; 0 while the copy does not even hold the schema yet.</summary>
-    private static async Task<long> CountBestScoresAsync(string path)
+    /// <summary>Rows of standings in a copy of the file; 0 while the copy does not even hold the schema yet.</summary>
+    private static async Task<long> CountStandingsAsync(string path)
     {
         await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
         await connection.OpenAsync();
         await using var count = connection.CreateCommand();
-        count.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE name = 'best_scores'";
+        count.CommandText = "SELECT COUNT(*) FROM sqlite_master WHERE name = 'standings'";
         if ((long)(await count.ExecuteScalarAsync())! == 0)
             return 0;
-        count.CommandText = "SELECT COUNT(*) FROM best_scores";
+        count.CommandText = "SELECT COUNT(*) FROM standings";
         return (long)(await count.ExecuteScalarAsync())!;
     }
 

@@ -76,7 +76,7 @@ public sealed class Harness : IAsyncDisposable
     public Task<string> SnapshotAsync() => Store.ReadAsync(async db =>
     {
         var text = new StringBuilder();
-        foreach (var table in new[] { "players", "best_scores", "daily_best", "daily_entries", "schema_version" })
+        foreach (var table in new[] { "players", "standings", "schema_version" })
         {
             var rows = await db.QueryAsync<dynamic>($"SELECT * FROM {table}");
             var lines = rows.Select(row => string.Join(",", ((IDictionary<string, object?>)row).Select(c => $"{c.Key}={c.Value}")))
