@@ -12,10 +12,11 @@ namespace Vantrell.Server.Storage;
 /// </summary>
 public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
 {
-    // Reads (pages, standings, known players) run side by side; anything that changes the boards runs alone.
+    // Reads (pages, standings, known players) run side by side; changes run alone, on the change runner's thread.
     private readonly ReaderWriterLockSlim gate = new(LockRecursionPolicy.NoRecursion);
     private readonly SqlDialect dialect;
     private readonly StoreWriter writer;
+    private readonly ChangeRunner runner;
     private readonly string defaultNamePrefix;
 
     // Null until loaded, and after a failed commit until reloaded: nothing is answered from boards the database may not hold.
@@ -27,6 +28,7 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         this.dialect = dialect;
         this.defaultNamePrefix = defaultNamePrefix;
         writer = new StoreWriter(dialect, this, log);
+        runner = new ChangeRunner(ApplyAll);
     }
 
     public static LeaderboardStore Create(LeaderboardOptions options, ILogger? log = null) =>
@@ -47,6 +49,7 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
             await dialect.DisposeAsync();
             throw;
         }
+        runner.Start();
     }
 
     public Task PingAsync()
@@ -60,14 +63,12 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     {
         if (Reading(() => Live().Players.Find(deviceId)?.ToProfile()) is PlayerProfile known)
             return known;
-        var (commit, profile) = Changing((boards, changes) => boards.EnsurePlayer(deviceId, Clock.Micros(now), changes).ToProfile());
-        await commit;
-        return profile;
+        return await ChangeAsync((boards, changes) => boards.EnsurePlayer(deviceId, Clock.Micros(now), changes).ToProfile());
     }
 
     public async Task<PlayerProfile> UpdateProfileAsync(string deviceId, string userName, EmailChange email, string emailAddress, DateTimeOffset now)
     {
-        var (commit, profile) = Changing((boards, changes) =>
+        return await ChangeAsync((boards, changes) =>
         {
             var player = boards.EnsurePlayer(deviceId, Clock.Micros(now), changes);
             player.UserName = userName;
@@ -80,30 +81,26 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
             changes.Add(StoreChange.Profile(player.Id));
             return player.ToProfile();
         });
-        await commit;
-        return profile;
     }
 
     /// <summary>Records a score and answers where the player now stands.</summary>
     public async Task<Standing> SubmitScoreAsync(string deviceId, int board, long score, DateTimeOffset now)
     {
-        var (commit, (_, standing)) = Submit(deviceId, board, score, now, withStanding: true);
-        await commit;
+        var (_, standing) = await SubmitAsync(deviceId, board, score, now, withStanding: true);
         return standing!;
     }
 
     /// <summary>Records a score without reading the standing back; returns the player's id.</summary>
     internal async Task<long> RecordScoreAsync(string deviceId, int board, long score, DateTimeOffset now)
     {
-        var (commit, (player, _)) = Submit(deviceId, board, score, now, withStanding: false);
-        await commit;
+        var (player, _) = await SubmitAsync(deviceId, board, score, now, withStanding: false);
         return player;
     }
 
-    private (Task Commit, (long Player, Standing? Standing) Result) Submit(string deviceId, int board, long score, DateTimeOffset now, bool withStanding)
+    private Task<(long Player, Standing? Standing)> SubmitAsync(string deviceId, int board, long score, DateTimeOffset now, bool withStanding)
     {
         var at = Clock.Micros(now);
-        return Changing((boards, changes) =>
+        return ChangeAsync((boards, changes) =>
         {
             boards.Sweep(at, changes);
             var player = boards.EnsurePlayer(deviceId, at, changes);
@@ -123,13 +120,11 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         });
         if (page is not null)
             return page;
-        var (commit, rows) = Changing((boards, changes) =>
+        return await ChangeAsync((boards, changes) =>
         {
             boards.Sweep(at, changes);
             return boards.DailyPage(board, firstRank, lastRank);
         });
-        await commit;
-        return rows;
     }
 
     /// <summary>Where a player stands on a board now, without submitting anything.</summary>
@@ -167,20 +162,46 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         }
     }
 
-    /// <summary>
-    /// Changes the boards alone and takes the rows the change left; they are queued for the
-    /// database once the lock is given back. The task completes when they are committed.
-    /// </summary>
-    private (Task Commit, T Result) Changing<T>(Func<LiveBoards, List<StoreChange>, T> change)
+    /// <summary>Changes the boards alone; completes once the rows the change left are committed.</summary>
+    private async Task<T> ChangeAsync<T>(Func<LiveBoards, List<StoreChange>, T> change)
+    {
+        var pending = new BoardChange<T>(change);
+        runner.Enqueue(pending);
+        await pending.Done.Task;
+        return pending.Result;
+    }
+
+    /// <summary>On the runner's thread: applies the changes under one hold of the write lock, then queues the rows each left.</summary>
+    private void ApplyAll(List<BoardChange> batch)
     {
         var changes = new List<StoreChange>();
-        var (result, rows, noted) = Writing(() =>
+        var applied = new List<BoardChange>(batch.Count);
+        Writing(() =>
         {
-            var boards = Live();
-            var result = change(boards, changes);
-            return (result, changes.Count == 0 ? null : RowSnapshot.Of(boards, changes), epoch);
+            foreach (var pending in batch)
+            {
+                changes.Clear();
+                try
+                {
+                    var boards = Live();
+                    pending.Apply(boards, changes);
+                    if (changes.Count == 0)
+                    {
+                        pending.Complete();
+                        continue;
+                    }
+                    pending.Noted(epoch, RowSnapshot.Of(boards, changes));
+                    applied.Add(pending);
+                }
+                catch (Exception e)
+                {
+                    pending.Fail(e);
+                }
+            }
+            return applied.Count;
         });
-        return (rows is null ? Task.CompletedTask : writer.FollowAsync(noted, rows), result);
+        foreach (var pending in applied)
+            writer.Follow(pending);
     }
 
     private LiveBoards Live()
@@ -211,6 +232,7 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
 
     public async ValueTask DisposeAsync()
     {
+        await runner.DisposeAsync();
         await writer.DisposeAsync();
         await dialect.DisposeAsync();
         gate.Dispose();

@@ -20,12 +20,32 @@ internal abstract class QueuedWrite
     }
 }
 
-/// <summary>The rows changes left on the boards in one epoch.</summary>
-internal sealed class ChangesWrite(long epoch, RowSnapshot rows) : QueuedWrite
+/// <summary>
+/// A request's change to the boards: applied on the change runner's thread, then, if it changed
+/// any row, committed by a write lane with the rows it left; its caller hears back after that.
+/// </summary>
+internal abstract class BoardChange : QueuedWrite
 {
-    public long Epoch { get; } = epoch;
+    /// <summary>The epoch of the boards it was applied to.</summary>
+    public long Epoch { get; private set; }
 
-    public RowSnapshot Rows { get; } = rows;
+    /// <summary>The rows it left, once applied.</summary>
+    public RowSnapshot? Rows { get; private set; }
+
+    public abstract void Apply(LiveBoards boards, List<StoreChange> changes);
+
+    public void Noted(long epoch, RowSnapshot rows)
+    {
+        Epoch = epoch;
+        Rows = rows;
+    }
+}
+
+internal sealed class BoardChange<T>(Func<LiveBoards, List<StoreChange>, T> change) : BoardChange
+{
+    public T Result { get; private set; } = default!;
+
+    public override void Apply(LiveBoards boards, List<StoreChange> changes) => Result = change(boards, changes);
 }
 
 /// <summary>Asks the main lane to load the boards again if they are away.</summary>

@@ -68,8 +68,12 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
             lane.Start();
     }
 
-    /// <summary>Stores the rows changes left in <paramref name="epoch"/>; in any order, since later versions win.</summary>
-    public Task FollowAsync(long epoch, RowSnapshot rows) => Enqueue(ChangeQueue, new ChangesWrite(epoch, rows));
+    /// <summary>Stores the rows an applied change left; in any order, since later versions win. Its caller hears back through the change.</summary>
+    public void Follow(BoardChange change)
+    {
+        if (!TryAdd(ChangeQueue, change))
+            change.Fail(new ObjectDisposedException(nameof(StoreWriter)));
+    }
 
     /// <summary>Runs work on the main lane's connection inside its next commit, in a savepoint of its own so that it fails alone.</summary>
     public async Task<T> RunAsync<T>(Func<Db, Task<T>> work)

@@ -104,10 +104,10 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
             var epoch = writer.Owner.Epoch;
             foreach (var write in batch)
             {
-                if (write is ChangesWrite follow && follow.Epoch != epoch)
+                if (write is BoardChange follow && follow.Epoch != epoch)
                     follow.Fail(new InvalidOperationException("The boards were reloaded before these changes were stored."));
             }
-            if (batch.Exists(w => w is IWork || (w is ChangesWrite follow && follow.Epoch == epoch)))
+            if (batch.Exists(w => w is IWork || (w is BoardChange follow && follow.Epoch == epoch)))
                 Commit(batch, epoch);
             foreach (var write in batch)
                 write.Complete();
@@ -135,7 +135,7 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
         {
             foreach (var write in batch)
             {
-                if (write is ChangesWrite follow && follow.Epoch == epoch)
+                if (write is BoardChange { Rows: not null } follow && follow.Epoch == epoch)
                     changes.Add(follow.Rows);
             }
             executor!.Commit(changes);
@@ -146,7 +146,7 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
         var db = new Db(connection!, transaction);
         foreach (var write in batch)
         {
-            if (write is ChangesWrite follow && follow.Epoch == epoch)
+            if (write is BoardChange { Rows: not null } follow && follow.Epoch == epoch)
             {
                 changes.Add(follow.Rows);
             }
