@@ -37,7 +37,7 @@ public static class LeaderboardSetup
             Log.Write("leaderboard: embedded server at " + server.BaseAddress);
             return server;
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException or System.Data.Common.DbException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or System.Data.Common.DbException or UnauthorizedAccessException)
         {
             Log.Write($"leaderboard: the embedded server did not start: {e.GetType().Name}: {e.Message}");
             KorvintBoard.baseUrl = "";

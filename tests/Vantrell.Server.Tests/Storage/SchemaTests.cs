@@ -61,6 +61,34 @@ public sealed class SchemaTests(Backends backends)
         Assert.Equal([0L], tables);
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Backends.Engines), MemberType = typeof(Backends))]
+    public async Task Kept_entries_the_server_cannot_read_stop_it_with_the_row_named_and_the_row_left_alone(string engine)
+    {
+        var options = await backends.FreshOptionsAsync(engine);
+        await using (var first = await Harness.StartAsync(options))
+            await first.SubmitAsync("ann", 42);
+        await using (var dialect = SqlDialect.For(options))
+        await using (var connection = dialect.CreateConnection())
+        {
+            await connection.OpenAsync();
+            using var transaction = dialect.BeginWrite(connection);
+            await new Db(connection, transaction).ExecAsync("UPDATE standings SET entries = '12:x'");
+            await transaction.CommitAsync();
+        }
+
+        var refused = await Assert.ThrowsAsync<InvalidDataException>(() => Harness.StartAsync(options));
+
+        Assert.Contains("board 0, player 1", refused.Message);
+        await using (var dialect = SqlDialect.For(options))
+        await using (var connection = dialect.CreateConnection())
+        {
+            await connection.OpenAsync();
+            using var transaction = dialect.BeginWrite(connection);
+            Assert.Equal(["12:x"], await new Db(connection, transaction).QueryAsync<string>("SELECT entries FROM standings"));
+        }
+    }
+
     private static string StandingText(Harness h, long player)
     {
         var standing = h.Store.StandingOf(0, player);

@@ -34,6 +34,28 @@ public sealed class LeaderboardSetupTests : IDisposable
         Assert.True(File.Exists(Path.Combine(profile, LeaderboardSetup.EmbeddedDatabaseFile)));
     }
 
+    [Fact]
+    public async Task A_leaderboard_file_the_server_cannot_read_leaves_the_game_running_without_a_board()
+    {
+        KorvintBoard.ResetStatics();
+        await using (LeaderboardSetup.Configure(null, profile, Services(new HttpLeaderboardPoster())))
+        {
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        await using (var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(profile, LeaderboardSetup.EmbeddedDatabaseFile)};Pooling=False"))
+        {
+            await file.OpenAsync();
+            await using var damage = file.CreateCommand();
+            damage.CommandText = "INSERT INTO standings (board, player_id, entries) VALUES (0, 1, 'not entries')";
+            await damage.ExecuteNonQueryAsync();
+        }
+
+        var embedded = LeaderboardSetup.Configure(null, profile, Services(new HttpLeaderboardPoster()));
+
+        Assert.Null(embedded);
+        Assert.Equal("", KorvintBoard.baseUrl);
+    }
+
     public void Dispose()
     {
         KorvintBoard.ResetStatics();
