@@ -89,6 +89,7 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
         if (Interlocked.Exchange(ref reloadPending, 1) == 0 && !TryAdd(mainQueue, new ReloadWrite()))
             reloadPending = 0;
     }
+
     internal void Committing() => Interlocked.Increment(ref committing);
 
     internal void Committed() => Interlocked.Decrement(ref committing);
