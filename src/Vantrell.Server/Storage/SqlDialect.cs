@@ -59,7 +59,6 @@ internal abstract class SqlDialect : IAsyncDisposable
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
-    /// <summary>The servers before this one counted ranks in tables of their own; the boards in memory need neither.</summary>
     /// <summary>
     /// Version 4: a player's rows of one board become one row, written whole with a version
     /// number: one row per submission instead of up to four, and commits that may land in any order.
@@ -92,6 +91,7 @@ internal abstract class SqlDialect : IAsyncDisposable
         "DROP TABLE best_scores",
     ];
 
+    /// <summary>The servers before this one counted ranks in tables of their own; the boards in memory need neither.</summary>
     protected static readonly string[] DropRankTables =
     [
         "DROP TABLE rank_counts",

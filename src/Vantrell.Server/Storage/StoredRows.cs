@@ -13,33 +13,25 @@ internal sealed class StoredRows
     /// </summary>
     public static StoredRows Of(IReadOnlyList<RowSnapshot> snapshots)
     {
-        var rows = new StoredRows();
-        if (snapshots.Count == 1)
+        var players = new Dictionary<long, PlayerRow>();
+        var standings = new Dictionary<(int Board, long Player), StandingRow>();
+        foreach (var snapshot in snapshots)
         {
-            rows.Players.AddRange(snapshots[0].Players);
-            rows.Standings.AddRange(snapshots[0].Standings);
-        }
-        else
-        {
-            var players = new Dictionary<long, PlayerRow>();
-            var standings = new Dictionary<(int Board, long Player), StandingRow>();
-            foreach (var snapshot in snapshots)
+            foreach (var player in snapshot.Players)
             {
-                foreach (var player in snapshot.Players)
-                {
-                    if (!players.TryGetValue(player.Id, out var held) || held.Version < player.Version)
-                        players[player.Id] = player;
-                }
-                foreach (var standing in snapshot.Standings)
-                {
-                    var key = (standing.Board, standing.PlayerId);
-                    if (!standings.TryGetValue(key, out var held) || held.Version < standing.Version)
-                        standings[key] = standing;
-                }
+                if (!players.TryGetValue(player.Id, out var held) || held.Version < player.Version)
+                    players[player.Id] = player;
             }
-            rows.Players.AddRange(players.Values);
-            rows.Standings.AddRange(standings.Values);
+            foreach (var standing in snapshot.Standings)
+            {
+                var key = (standing.Board, standing.PlayerId);
+                if (!standings.TryGetValue(key, out var held) || held.Version < standing.Version)
+                    standings[key] = standing;
+            }
         }
+        var rows = new StoredRows();
+        rows.Players.AddRange(players.Values);
+        rows.Standings.AddRange(standings.Values);
         rows.Players.Sort((a, b) => a.Id.CompareTo(b.Id));
         rows.Standings.Sort((a, b) => a.Board != b.Board ? a.Board.CompareTo(b.Board) : a.PlayerId.CompareTo(b.PlayerId));
         return rows;
