@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrell.Engine.Core;
+using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Drawing.Headless;
 using Vantrell.Engine.Hosting;
 using Vantrell.Engine.Input;
@@ -25,6 +26,7 @@ internal sealed class RunnerEngine : IDisposable
         before?.Invoke();
         Engine = new EngineContext(new EngineSetup { Window = new NullWindow(new WindowSettings { Width = 960, Height = 640 }), Graphics = Gl, Input = Input, Seed = seed });
         Engine.AddLayer(new WidgetLayer(Widgets));
+        Engine.Resources.RegisterLoader<Texture>(path => Gl.LoadTexture(path), Gl.UnloadTexture);
         Engine.Scenes.Register(RunnerScene.Name, RunnerScene.Build);
         Engine.Start(RunnerScene.Name);
     }
