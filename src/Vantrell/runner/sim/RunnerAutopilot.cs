@@ -41,36 +41,53 @@ public sealed class RunnerAutopilot : Component
         }
         if (player.moveCounter > 0 || PathsManager.instance is not { } row)
             return;
+        // Hop now, or walk a few steps and hop then: press now when that way is clear, or when no
+        // later hop is better.
         float dt = Time.FixedDeltaTime;
-        int hopClear = StepsClear(player, row, true, dt);
-        if (hopClear >= horizon)
+        int best = -1, bestClear = -1;
+        for (int wait = 0; wait <= MaxWait; wait++)
         {
-            player.scriptedPress = true;
-            return;
+            int clear = StepsClear(player, row, wait, dt);
+            if (clear > bestClear)
+            {
+                best = wait;
+                bestClear = clear;
+            }
+            if (clear >= horizon)
+                break;
         }
-        int walkClear = StepsClear(player, row, false, dt);
-        if (walkClear < horizon && hopClear > walkClear)
-            player.scriptedPress = true;
+        // Straight into the tap the next fixed step takes: a press would wait for the character's next
+        // frame and hop a step or two late.
+        if (best == 0)
+            player.tapped = true;
     }
 
-    /// <summary>How many steps the character's way stays clear of every hazard (horizon when it does throughout).</summary>
-    private int StepsClear(PlayerMoveX player, PathsManager row, bool hop, float dt)
+    private const int MaxWait = 20;
+
+    /// <summary>How many steps the way (walk <paramref name="wait"/> steps, then hop) stays clear of every hazard.</summary>
+    private int StepsClear(PlayerMoveX player, PathsManager row, int wait, float dt)
     {
         float x = player.Transform.Position.X;
         float extra = 0f;
-        int counter = hop ? RunnerPath.Start(player.accerate, ref extra) : 0;
-        for (int step = 1; step <= horizon; step++)
+        int counter = 0;
+        for (int step = 1; step <= horizon + wait; step++)
         {
-            if (hop && step > 1)
+            if (step == wait + 1)
+                counter = RunnerPath.Start(player.accerate, ref extra);
+            else if (counter > 0)
                 counter = RunnerPath.Count(counter, player.accerate, ref extra);
             x += (player.speed + extra) * dt;
-            if (Hit(player, row, x, step * dt))
+            if (Hit(player, row, x, step, dt))
                 return step;
         }
-        return horizon;
+        return horizon + wait;
     }
 
-    private static bool Hit(PlayerMoveX player, PathsManager row, float x, float t)
+    /// <summary>
+    /// Whether the character at <paramref name="x"/> meets a hazard in fixed step <paramref name="step"/>
+    /// from now. Lanes move before the tests of a step; a shuttling obstacle tests before its own move.
+    /// </summary>
+    private static bool Hit(PlayerMoveX player, PathsManager row, float x, int step, float dt)
     {
         if (player.dashOn)
             return false;
@@ -80,6 +97,7 @@ public sealed class RunnerAutopilot : Component
             if (MathF.Abs(laneX - x) > RunnerRules.LaneHalfWidth + Margin || laneX <= player.dashStopCounter)
                 continue;
             float v = lane.forwardDirection ? -lane.speed : lane.speed;
+            float t = step * dt;
             var children = lane.SceneObject.Children;
             for (int i = 0; i < children.Count; i++)
             {
@@ -93,7 +111,7 @@ public sealed class RunnerAutopilot : Component
                 }
                 else if (player.shieldOn == 0)
                 {
-                    float zt = hazard.isMovingObstacle ? Shuttle(z, hazard.forwarddirection, hazard.movingObstacleSpeed, t) : z + v * t;
+                    float zt = hazard.isMovingObstacle ? Shuttle(z, hazard.forwarddirection, hazard.movingObstacleSpeed, t - dt) + v * dt : z + v * t;
                     if (MathF.Abs(zt) < hazard.diffZ + Margin && MathF.Abs(laneX - x) < hazard.diffX + Margin)
                         return true;
                 }

@@ -26,6 +26,9 @@ public sealed class RunnerHeadless : IDisposable
         Policy = policy;
         previousStore = GameStore.IsSet ? GameStore.Current : null;
         GameStore.Current = new MemoryKeyValueStore();
+        // A run of games starts like a fresh process, so a seed gives the same table every time.
+        Game.ResetToProcessStart();
+        Game.CharacterNameSource = null;
         Engine = new EngineContext(new EngineSetup { Seed = seed });
         Engine.Scenes.Register(RunnerScene.Name, RunnerScene.Build);
         Engine.Start(RunnerScene.Name);
@@ -70,6 +73,8 @@ public sealed class RunnerHeadless : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        PlayerMoveX.GameStatus = 0;
+        Game.ResetToProcessStart();
         if (previousStore is not null)
             GameStore.Current = previousStore;
     }

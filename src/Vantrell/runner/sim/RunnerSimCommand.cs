@@ -12,7 +12,7 @@ public static class RunnerSimCommand
 
     public static int Run(string[] args, TextWriter output)
     {
-        int games = 1, maxFrames = 60 * 60 * 10;
+        int games = 1, maxFrames = 60 * 60 * 60;
         int? seed = null;
         var policy = AutopilotPolicy.Auto;
         for (int i = 0; i < args.Length; i += 2)
