@@ -1,6 +1,8 @@
+using System.Numerics;
 using Vantrell.Audio;
 using Vantrell.Engine.Core;
 using Vantrell.Engine.Widgets;
+using Vantrell.Ui.Effects;
 
 namespace Vantrell.Ui.MainMenu;
 
@@ -24,8 +26,41 @@ public sealed class StatsScreenScripts : Component
     /// <summary>The statistics panel, which the holder shows and hides.</summary>
     public RectNode? panel;
 
-    /// <summary>Fills the texts; the panel's view calls it whenever it comes into view.</summary>
-    public void Shown() => Fill(StatisticsFigures.FromGame());
+    public RectNode? frame;
+
+    public StatsPanel? View { get; private set; }
+
+    private PanelSlide? slide;
+    private ShownWatch shown;
+
+    protected override void Awake()
+    {
+        if (ScreenHandler.instance is not { Canvas: { } canvas } shell)
+            return;
+        var view = new StatsPanel(MenuScreens.Art(Engine));
+        View = view;
+        canvas.Add(view.Root);
+        shell.statsScreen = panel = view.Root;
+        frame = view.Frame;
+        var v = view.Values;
+        (totalGamesPlayed, totalCoinsCollected, totalShieldsCollected, totalDashCollected, allTimeAvgScore) = (v[0], v[1], v[2], v[3], v[4]);
+        (characterUnlocked, todayAvgScore, sessionAvgScore, todaybestScore, sessionbestScore) = (v[5], v[6], v[7], v[8], v[9]);
+        view.BackButton.Clicked += OnBackButtonPressed;
+        slide = new PanelSlide(view.Frame, SceneObject, 0.4f, TweenCurve.Overshoot) { RestPosition = view.Frame.AnchoredPosition };
+    }
+
+    protected override void Update()
+    {
+        if (shown.CameIntoView(panel))
+            Shown();
+    }
+
+    /// <summary>Fills the texts and slides the frame in; runs whenever the screen comes into view.</summary>
+    public void Shown()
+    {
+        Fill(StatisticsFigures.FromGame());
+        slide?.In(new Vector2(0f, -300f));
+    }
 
     public void Fill(in StatisticsFigures f)
     {

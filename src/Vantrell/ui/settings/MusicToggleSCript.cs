@@ -16,7 +16,8 @@ public sealed class MusicToggleSCript : Component
     public int type = SoundSetting.On;
     public Color defaultColor;
 
-    protected override void Start()
+    /// <summary>Remembers the button's colour and lights it when it stands for the current setting; the menu calls it when it first shows.</summary>
+    public void Init()
     {
         if (button is not null)
             defaultColor = button.Color;

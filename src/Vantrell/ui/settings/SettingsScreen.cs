@@ -46,7 +46,11 @@ public sealed partial class SettingsScreen : Component
 
     public HostLinks links = HostLinks.None;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        Build();
+    }
 
     protected override void OnDestroy()
     {
@@ -54,7 +58,8 @@ public sealed partial class SettingsScreen : Component
             instance = null;
     }
 
-    protected override void Start()
+    /// <summary>The pairs take the current settings; runs when the screen first shows.</summary>
+    public void Init()
     {
         musicBtnState = Game.musicMuted;
         if (musicBtn is not null && musicBtnOFF is not null)
