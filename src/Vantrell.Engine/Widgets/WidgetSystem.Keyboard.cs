@@ -72,6 +72,9 @@ public sealed partial class WidgetSystem
         CollectNavigable();
         if (ReferenceEquals(scopeCandidate, navigationScope))
             return;
+        // A panel still fading in has nothing to select yet: wait for its buttons.
+        if (scopeCandidate is not null && navigable.Count == 0)
+            return;
         navigationScope = scopeCandidate;
         if (navigable.Count == 0)
             return;
