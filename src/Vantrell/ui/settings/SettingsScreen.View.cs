@@ -26,7 +26,6 @@ public sealed partial class SettingsScreen
         View = view;
         canvas.Add(view.Root);
         shell.settingsScreen = panel = view.Root;
-        shell.settingsBackAction = OnBackButtonPressed;
         frame = view.Frame;
         links = RoadMenuScene.Links;
         musicBtn = SettingsPanel.FaceOf(view.SoundOn);
