@@ -105,6 +105,8 @@ public static class RunnerScene
         scene.CreateObject("Game Manager").AddComponent<GameManager>(g => g.shell = shell);
         if (Environment.GetEnvironmentVariable(AutopilotVariable) == "1")
             scene.CreateObject("Autopilot").AddComponent<Sim.RunnerAutopilot>(a => a.startAfterSeconds = 1f);
+        if (Environment.GetEnvironmentVariable(Dev.RunnerShots.Variable) is { Length: > 0 } shots)
+            scene.CreateObject("Shots").AddComponent<Dev.RunnerShots>(s => s.folder = shots);
     }
 
     public static GameCharacter[] Characters() =>

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Vantrell.Audio;
+using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Widgets;
 using Vantrell.Progress;
-using Vantrell.Ui.Achievements;
+using Vantrell.Ui.Settings;
 
 namespace Vantrell.Runner.Screens;
 
@@ -12,7 +12,7 @@ public sealed class PauseScreen
     public readonly Label missionText;
     public int musicBtnState = 1;
 
-    /// <summary>The sound knob; it sits at x = 20 × the sound setting on its track.</summary>
+    /// <summary>The sound knob: right of its track's middle with the sound on, left with it off.</summary>
     public readonly RectNode musicBtn;
 
     private readonly IRunnerActions actions;
@@ -28,10 +28,14 @@ public sealed class PauseScreen
         panel.Add(style.Button("BtnMainMenu", "Main Menu", RunnerStyle.Grey, new Vector2(110f, 62f), new Vector2(160f, 30f), 12f, BtnMainMenu));
 
         panel.Add(style.Text("sound caption", "Sound", 11f, RunnerStyle.Paper, HorizontalAlign.Left).Place(new Vector2(62f, 24f), new Vector2(60f, 16f)));
-        var track = panel.Add(new Button("musicBtn track") { Color = new(0.05f, 0.06f, 0.1f, 1f) }.Place(new Vector2(146f, 24f), new Vector2(40f, 18f)));
+        var track = panel.Add(new Button("musicBtn track") { Color = Color.Transparent }.Place(new Vector2(150f, 24f), new Vector2(60f, 20f)));
+        track.Add(style.Shapes.Panel("musicBtn rail", new Color(0.05f, 0.06f, 0.1f, 1f), 9f).Stretch());
         track.Clicked += ToggleSound;
-        musicBtn = track.Add(style.Shapes.Disc("musicBtn", RunnerStyle.Gold, 16f)).Anchor(new Vector2(0f, 0.5f));
+        musicBtn = track.Add(style.Shapes.Disc("musicBtn", RunnerStyle.Gold, 18f));
+        knob = new PauseSoundKnob(musicBtn);
     }
+
+    private readonly PauseSoundKnob knob;
 
     public Image Root { get; }
 
@@ -43,8 +47,8 @@ public sealed class PauseScreen
         Root.Active = true;
         Root.SetAsLastSibling();
         actions.ShowHud(false);
-        musicBtnState = Game.musicMuted == 1 ? 1 : 0;
-        PlaceKnob();
+        musicBtnState = Game.musicMuted;
+        knob.Place();
     }
 
     /// <summary>Hidden: the HUD comes back.</summary>
@@ -76,14 +80,7 @@ public sealed class PauseScreen
 
     private void ToggleSound()
     {
-        Game.musicMuted = Game.musicMuted == 1 ? 0 : 1;
-        if (GameStore.IsSet)
-            Game.SaveMusicStatus();
-        AudioManager.instance?.MuteUnmuteAudio();
-        musicBtnState = Game.musicMuted == 1 ? 1 : 0;
-        PlaceKnob();
-        actions.PlayClick();
+        knob.Toggle();
+        musicBtnState = Game.musicMuted;
     }
-
-    private void PlaceKnob() => musicBtn.AnchoredPosition = new Vector2(2f + 20f * musicBtnState, 0f);
 }

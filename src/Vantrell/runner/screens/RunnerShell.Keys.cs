@@ -16,7 +16,9 @@ public sealed partial class RunnerShell
         }
         if (!Input.BackPressed)
             return;
-        if (review is { IsShowing: true })
+        if (quit is { Active: true })
+            quit.OnBackbuttonPressed();
+        else if (review is { IsShowing: true })
             review.Hide();
         else if (share is { IsShowing: true })
             share.Hide();

@@ -28,6 +28,7 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
     public GameoverScreen? gameOver;
     public PromptPanel? review, share;
     public Image? loading;
+    public Vantrell.Ui.GameQuitScreen? quit;
 
     public LeaderboardScreen? Leaderboard => gameOver?.lbScreen;
 
@@ -47,12 +48,18 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
         shell.gameOver = new GameoverScreen(style, shell);
         canvas.Add(shell.gameOver.Root);
         var board = new LeaderboardScreen(new MenuStyle(font)) { Shell = shell, holderMessage = shell.gameOver.userMessageLabel };
-        board.QuitScreen = () => Log.Write("runner: there is no quit screen here; the leaderboard stays");
         shell.gameOver.SetLeaderboard(board);
         shell.review = new PromptPanel(style, "reviewGameScreen", "Enjoying Vantrell?\nRate it in the store.", "Rate", () => ui.Engine.Platform.Review.RequestReview());
         canvas.Add(shell.review.Root);
         shell.share = new PromptPanel(style, "shareGameScreen", "Nice run!\nShare it with friends?", "Share", () => shell.gameOver.BtnShareGame());
         canvas.Add(shell.share.Root);
+        shell.quit = canvas.Add(new Vantrell.Ui.GameQuitScreen(style.Shapes, font));
+        board.QuitScreen = () =>
+        {
+            shell.quit.Active = true;
+            shell.quit.SetAsLastSibling();
+            shell.quit.Frame.Play();
+        };
         shell.loading = canvas.Add(new Image("loadingScreen") { Color = new Color(0.04f, 0.05f, 0.08f, 1f), Active = false, RaycastTarget = true }.Stretch());
         shell.loading.Add(style.Text("loading label", "Loading...", 18f, RunnerStyle.Paper).Stretch());
 
