@@ -1,5 +1,6 @@
 using Vantrell.Audio;
 using Vantrell.Engine.Core;
+using Vantrell.Engine.Diagnostics;
 using Vantrell.Leaderboard;
 using Vantrell.Progress;
 using Vantrell.Runner.Screens;
@@ -25,16 +26,24 @@ public sealed partial class GameManager : Component
 
     public IRunnerShell? shell;
 
+    private bool restarted;
+
     protected override void Awake()
     {
         instance = this;
         // A restart from the leaderboard goes straight into the next game.
         if (Game.lastState == GameState.Restart)
+        {
+            restarted = true;
             StartGame();
+        }
         else
             Game.SetState(GameState.Ready);
         if (AudioManager.instance is { } audio)
+        {
             audio.PlayGameplaySTK();
+            Services.Adverts.Adverts.Current.HideBanner();
+        }
     }
 
     protected override void OnDestroy()
@@ -54,6 +63,7 @@ public sealed partial class GameManager : Component
         shell?.ShowHud(true);
         shell?.ShowMainMenu(false);
         PlayerMoveX.instance?.startGame();
+        Log.Write($"runner: game {Game.gamesPlayed + 1} started{(restarted ? " (restart)" : "")}");
         Analytics.Current.MissionEvent("Game_Start");
     }
 
@@ -82,6 +92,7 @@ public sealed partial class GameManager : Component
             Game.SaveGamesPlayed();
         int score = ScoreKorvintManager.instance?.score ?? 0;
         Game.currentScore = score;
+        Log.Write($"runner: game over, score {score}, coins {ScoreKorvintManager.instance?.stars ?? 0}, cause {PlayerMoveX.DeathCause(PlayerMoveX.instance?.deathType ?? 0)}");
         shell?.ShowHud(false);
         shell?.ShowGameOver();
         AudioManager.instance?.PlayGameOverTimeUp();

@@ -85,6 +85,15 @@ public sealed partial class PlayerMoveX : Component
         scriptedPress = false;
     }
 
+    /// <summary>The words for a <see cref="deathType"/>.</summary>
+    public static string DeathCause(int deathType) => deathType switch
+    {
+        0 => "gap",
+        1 => "obstacle",
+        2 => "moving obstacle",
+        _ => "hazard " + deathType,
+    };
+
     public void startGame()
     {
         moveCounter = 0;

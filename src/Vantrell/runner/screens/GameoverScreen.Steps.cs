@@ -88,8 +88,11 @@ public sealed partial class GameoverScreen
         totalStarsLabel.Text = Number(Game.totalMoney);
     }
 
+    /// <summary>After a gift is claimed: its coins are saved (only this key holds the money), then the popup.</summary>
     public void DisplayFreeGiftPopup()
     {
+        if (GameStore.IsSet)
+            Game.SaveMoneyInGame();
         freeGiftPopup.Active = true;
         freeGiftPopup.SetAsLastSibling();
     }

@@ -67,10 +67,13 @@ public sealed partial class GameoverScreen
         noVideoAdsPanel = Popup(style, "noVideoAdsPanel", "No video right now.\nTry again later.", () => noVideoAdsPanel!.Active = false);
 
         lbPanel = Root.Add(new Image("leaderboard panel") { Color = RunnerStyle.Dim, Active = false, RaycastTarget = true }.Stretch());
-        var page = lbPanel.Add(style.Panel("leaderboard page", new Vector2(240f, 165f), new Vector2(320f, 230f)));
+        var page = lbPanel.Add(style.Panel("leaderboard page", new Vector2(240f, 170f), new Vector2(340f, 280f)));
         lbPage = page.Add(new RectNode("leaderboard holder").Stretch(8f));
-        lbPage.AnchoredPosition = new Vector2(0f, 8f);
-        page.Add(style.Button("leaderboard close", "Back", RunnerStyle.Grey, new Vector2(160f, 4f), new Vector2(90f, 24f), 11f, () => lbPanel.Active = false));
+        lbPage.AnchorMin = new Vector2(0f, 0.16f);
+        page.Add(style.Button("leaderboard close", "Back", RunnerStyle.Grey, new Vector2(50f, 24f), new Vector2(76f, 26f), 10f, () => lbPanel.Active = false));
+        page.Add(style.Button("leaderboard restart", "Restart", RunnerStyle.Green, new Vector2(130f, 24f), new Vector2(76f, 26f), 10f, () => lbScreen?.ButtonRestart()));
+        page.Add(style.Button("leaderboard main menu", "Menu", RunnerStyle.Blue, new Vector2(210f, 24f), new Vector2(76f, 26f), 10f, () => lbScreen?.ButtonMainMenu()));
+        page.Add(style.Button("leaderboard quit", "Quit", RunnerStyle.Red, new Vector2(290f, 24f), new Vector2(76f, 26f), 10f, () => lbScreen?.ButtonQuit()));
     }
 
     private readonly RectNode lbPage;

@@ -54,21 +54,13 @@ public sealed class RunnerHeadless : IDisposable
         clock.Stop();
         var keeper = ScoreKorvintManager.instance;
         var player = PlayerMoveX.instance;
-        string cause = Game.gameState != GameState.GameOver ? TimeLimit : CauseOf(player?.deathType ?? 0);
+        string cause = Game.gameState != GameState.GameOver ? TimeLimit : PlayerMoveX.DeathCause(player?.deathType ?? 0);
         var result = new RunnerGameResult(keeper?.score ?? 0, keeper?.stars ?? 0, keeper?.dashCount ?? 0, keeper?.shieldsCount ?? 0,
             cause, Engine.Time.FixedStepCount - firstStep, frames, clock.Elapsed);
         Engine.Scenes.ReloadActiveScene();
         Engine.Run(1);
         return result;
     }
-
-    public static string CauseOf(int deathType) => deathType switch
-    {
-        0 => "gap",
-        1 => "obstacle",
-        2 => "moving obstacle",
-        _ => "hazard " + deathType,
-    };
 
     public void Dispose()
     {
