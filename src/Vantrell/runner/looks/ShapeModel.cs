@@ -51,9 +51,11 @@ public sealed class ShapeModel : Component, IRender3D
     /// <summary>Multiplies every part's colour (a flash, a fade).</summary>
     public Color tint = Color.White;
 
-    public void Render3D(IDraw3D draw, Camera camera)
+    public void Render3D(IDraw3D draw, Camera camera) => Draw(draw, parts, Transform.LocalToWorldMatrix, tint);
+
+    /// <summary>Draws <paramref name="parts"/> placed by <paramref name="world"/> (also for pictures of a model).</summary>
+    public static void Draw(IDraw3D draw, ShapePart[] parts, in Matrix4x4 world, in Color tint)
     {
-        var world = Transform.LocalToWorldMatrix;
         foreach (ref readonly var part in parts.AsSpan())
         {
             var matrix = part.Local * world;

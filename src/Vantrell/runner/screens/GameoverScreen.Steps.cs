@@ -89,6 +89,15 @@ public sealed partial class GameoverScreen
     }
 
     /// <summary>After a gift is claimed: its coins are saved (only this key holds the money), then the popup.</summary>
+    /// <summary>Opens the store (the scene's holder wires it).</summary>
+    public Action? OpenStore { get; set; }
+
+    public void BtnStoreScreen()
+    {
+        actions.PlayClick();
+        OpenStore?.Invoke();
+    }
+
     public void DisplayFreeGiftPopup()
     {
         if (GameStore.IsSet)

@@ -61,7 +61,8 @@ public sealed partial class GameoverScreen
         giftButton = side.Add(style.Button("giftButton", "Open", RunnerStyle.Orange, new Vector2(75f, 140f), new Vector2(120f, 34f), 13f, () => giftTimer?.StartUnlock()));
         giftLabel = side.Add(style.Text("notifyLabel", "", 12f, RunnerStyle.Paper).Place(new Vector2(75f, 110f), new Vector2(140f, 18f)));
         watchVideoAdsButton = side.Add(style.Button("BtnWatchVideoAds", "Video +20", RunnerStyle.Blue, new Vector2(75f, 66f), new Vector2(120f, 30f), 11f, BtnWatchVideoAds));
-        side.Add(style.Button("BtnShareGame", "Share", RunnerStyle.Grey, new Vector2(75f, 26f), new Vector2(120f, 26f), 11f, BtnShareGame));
+        side.Add(style.Button("BtnShareGame", "Share", RunnerStyle.Grey, new Vector2(42f, 26f), new Vector2(58f, 26f), 10f, BtnShareGame));
+        side.Add(style.Button("BtnStoreScreen", "Store", RunnerStyle.Orange, new Vector2(108f, 26f), new Vector2(58f, 26f), 10f, BtnStoreScreen));
 
         freeGiftPopup = Popup(style, "freeGiftPopup", "You got 20 coins!", CloseFreeGiftPopup);
         noVideoAdsPanel = Popup(style, "noVideoAdsPanel", "No video right now.\nTry again later.", () => noVideoAdsPanel!.Active = false);

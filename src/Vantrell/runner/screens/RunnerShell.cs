@@ -29,6 +29,11 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
     public PromptPanel? review, share;
     public Image? loading;
     public Vantrell.Ui.GameQuitScreen? quit;
+    public CharacterSelectScreen? characters;
+    public StoreScreenScript? store;
+
+    private int chosenOnOpen;
+    private RenderTarget[]? pictures;
 
     public LeaderboardScreen? Leaderboard => gameOver?.lbScreen;
 
@@ -41,7 +46,8 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
         var font = graphics.LoadFont("fonts/DejaVuSans-Bold", 32);
         var style = new RunnerStyle(font, new Shapes(ShapeTextures.For(graphics)));
         shell.hud = canvas.Add(new HudScreenHolder(new HudScreen(style, () => GameManager.instance?.PauseGame()))).Screen;
-        shell.ready = new ReadyPanel(style, () => shell.Play(), () => shell.LoadScene(MainMenuScene));
+        shell.ready = new ReadyPanel(style, () => shell.Play(), () => shell.LoadScene(MainMenuScene),
+            () => shell.OpenCharacters(), () => shell.store?.Show());
         canvas.Add(shell.ready.Root);
         shell.pause = new PauseScreen(style, shell);
         canvas.Add(shell.pause.Root);
@@ -53,6 +59,15 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
         canvas.Add(shell.review.Root);
         shell.share = new PromptPanel(style, "shareGameScreen", "Nice run!\nShare it with friends?", "Share", () => shell.gameOver.BtnShareGame());
         canvas.Add(shell.share.Root);
+        shell.store = canvas.Add(new StoreScreenScript(style, shell));
+        shell.characters = canvas.Add(new CharacterSelectScreen(style, shell, () => GameData.instance?.characterData ?? RunnerScene.Characters(), () => shell.store.Show()));
+        shell.characters.Closed += () =>
+        {
+            // The model and its texture are dressed when the scene is built.
+            if (Game.currentPlayerIndex != shell.chosenOnOpen && Game.gameState == GameState.Ready)
+                shell.LoadScene(null);
+        };
+        shell.gameOver.OpenStore = () => shell.store.Show();
         shell.quit = canvas.Add(new Vantrell.Ui.GameQuitScreen(style.Shapes, font));
         board.QuitScreen = () =>
         {
@@ -89,6 +104,32 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
             instance = null;
         if (HudScreen.instance == hud)
             HudScreen.instance = null;
+        if (StoreScreenScript.instance == store)
+            StoreScreenScript.instance = null;
+        if (pictures is not null)
+        {
+            foreach (var picture in pictures)
+                Engine.Graphics.UnloadRenderTarget(picture);
+        }
+    }
+
+    /// <summary>The character pictures are drawn from the models the first time the selection shows.</summary>
+    protected override void OnPostRender()
+    {
+        if (characters is not { Active: true } screen)
+            return;
+        if (pictures is null)
+        {
+            pictures = CharacterPictures.Render(Engine.Graphics, Engine.Resources);
+            screen.SetPictures(pictures);
+        }
+    }
+
+    public void OpenCharacters()
+    {
+        chosenOnOpen = Game.currentPlayerIndex;
+        PlayClick();
+        characters?.Show();
     }
 
     /// <summary>The play button, Space or a click on the start panel.</summary>

@@ -46,5 +46,13 @@ public sealed class RunnerStyle(Font font, Shapes shapes)
     }
 
     /// <summary>The label <see cref="Button"/> put on a button.</summary>
-    public static Label LabelOf(PushButton button) => (Label)button.Face.Children[0];
+    public static Label LabelOf(PushButton button)
+    {
+        foreach (var child in button.Face.Children)
+        {
+            if (child is Label label)
+                return label;
+        }
+        throw new InvalidOperationException($"{button.Name} has no label");
+    }
 }
