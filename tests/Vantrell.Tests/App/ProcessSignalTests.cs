@@ -76,7 +76,7 @@ public sealed class ProcessSignalTests : IDisposable
             return string.Join('\n', log);
     }
 
-    private static string DotnetHost() =>
+    internal static string DotnetHost() =>
         Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
             ? path
             : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
