@@ -92,6 +92,7 @@ public static class GameApp
             Seed = Options.Seed,
             Platform = PlatformServices.CreateDesktop(clock, folders.AppData, () => backend.Window.ScreenSize),
         });
+        store.WriteFailed += new SaveFailureNotice(engine.Platform.Toasts, engine.MainThread).Report;
         engine.AddLayer(new AudioLayer(audio));
         engine.AddLayer(new WidgetLayer(WidgetSystem.Current));
         engine.AddLayer(new ToastLayer());
