@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vantrell.Engine.Core;
 using Vantrell.Engine.Diagnostics;
 using Vantrell.Engine.Drawing;
@@ -28,8 +27,6 @@ public sealed record GameCharacter(string name = "Char1", int moneyToPurchase = 
 /// </summary>
 public sealed class GameData : Component
 {
-    public const string CharacterTexturePrefix = "herotex/character-_";
-
     public static GameData? instance;
 
     public GameColorInfo[] colorData = [new GameColorInfo()];
@@ -75,7 +72,8 @@ public sealed class GameData : Component
 
     public void SetCharacter()
     {
-        string path = CharacterTexturePrefix + (Game.currentPlayerIndex + 1).ToString(CultureInfo.InvariantCulture);
+        // Character 0 wears "herotex/character-_1".
+        string path = Render.TextureSlots.Character(Game.currentPlayerIndex);
         var texture = Engine.Resources.Load<Texture>(path);
         if (texture is null || texture.IsPlaceholder)
         {

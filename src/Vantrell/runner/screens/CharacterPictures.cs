@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Resources;
@@ -22,7 +21,7 @@ public static class CharacterPictures
         for (int i = 0; i < pictures.Length; i++)
         {
             var skin = new TintMaterial("picture skin " + i, Color.White);
-            var texture = resources.Load<Texture>(GameData.CharacterTexturePrefix + (i + 1).ToString(CultureInfo.InvariantCulture));
+            var texture = resources.Load<Texture>(Vantrell.Render.TextureSlots.Character(i));
             if (texture is { IsPlaceholder: false })
                 skin.mainTexture = texture;
             pictures[i] = graphics.CreateRenderTarget(Size, Size);
