@@ -47,6 +47,8 @@ public sealed class MainMenuPanel
         Quit = Tile(art, "exitApplication", "Quit", MenuIcon.Power, MenuArt.Red, tile, 1, 2);
         Share = FrameTitle.Add(art.IconOnlyButton("BtnSocialShare", MenuIcon.Share, MenuArt.Steel, 30f)).Anchor(Vector2.One);
         Share.AnchoredPosition = new Vector2(-110f, -10f);
+        // The keys start on the first way to play: the title band comes after the frames.
+        FrameTitle.SetAsLastSibling();
     }
 
     public OpacityGroup Root { get; }

@@ -78,6 +78,7 @@ public sealed partial class SettingsScreen
             Init();
         }
         slide?.In(new Vector2(0f, -300f));
+        Vantrell.Engine.Diagnostics.Log.Write($"Settings shown (sound {(SoundSetting.IsOnNow ? "on" : "off")})");
         if (gamesServicesButton is not null && panel?.Canvas is { } root)
         {
             var button = gamesServicesButton.WorldMatrix.Translation;

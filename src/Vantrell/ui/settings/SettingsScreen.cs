@@ -83,6 +83,7 @@ public sealed partial class SettingsScreen : Component
         if (musicBtn is not null && musicBtnOFF is not null)
             Highlight(musicBtn, musicBtnOFF, value, defaultColor);
         Game.musicMuted = value;
+        Log.Write($"settings: sound {(SoundSetting.IsOn(value) ? "on" : "off")}");
         Vantrell.Audio.AudioManager.instance?.MuteUnmuteAudio();
         SoundSetting.Click();
         if (GameStore.IsSet)
