@@ -18,7 +18,7 @@ public sealed class LevelSelectionPanel
     public LevelSelectionPanel(MenuArt art)
     {
         Root = new OpacityGroup("levelSelection") { Active = false }.Stretch();
-        Root.Add(new Image("level veil") { Color = MenuArt.Veil }).Stretch();
+        Root.Add(art.Veil("level veil"));
         var layer = Root.Add(new UniformLayer());
         Frame = layer.Add(art.Panel("level frame", new Vector2(440f, 256f), MenuArt.Night));
         Frame.AnchoredPosition = new Vector2(0f, -18f);

@@ -15,7 +15,7 @@ public sealed class MainMenuPanel
     public MainMenuPanel(MenuArt art)
     {
         Root = new OpacityGroup("mainMenuScreen").Stretch();
-        Root.Add(new Image("main menu veil") { Color = MenuArt.Veil }).Stretch();
+        Root.Add(art.Veil("main menu veil"));
         var layer = Root.Add(new UniformLayer());
 
         FrameTitle = layer.Add(new RectNode("frameTitle") { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Size = new Vector2(0f, 70f) });
