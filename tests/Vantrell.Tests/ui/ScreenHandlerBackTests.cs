@@ -241,8 +241,10 @@ public sealed class ScreenHandlerBackTests : IDisposable
     public void The_leaderboard_opens_on_the_board_asked_for(int ldid, bool chase)
     {
         Handler.EnableLeaderboardScreen(ldid);
+        menu.Frames(2);
         Assert.Equal(chase, Handler.leaderboardScreen!.chaseLeaderboardShown);
         Assert.True(ScreenHandler.IsShowing(Handler.leaderboardScreen));
+        Assert.Equal(chase ? "Chase" : "Pursuit", Handler.leaderboardScreen.ToggleLabel.Text);
     }
 
     [Fact]
