@@ -30,7 +30,12 @@ internal static class ButtonArt
     private static byte[] Make(ButtonLook look, Action<SKCanvas> draw)
     {
         using var bmp = Png.NewBitmap(look.Width, look.Height);
-        using (var c = new SKCanvas(bmp)) draw(c);
+        using (var c = new SKCanvas(bmp))
+        {
+            // The outermost ring stays empty: filtering at the picture's edge then blends in nothing.
+            c.ClipRect(new SKRect(1, 1, look.Width - 1, look.Height - 1));
+            draw(c);
+        }
         return Png.Encode(bmp);
     }
 
