@@ -97,9 +97,8 @@ game_pid=$!
 wait_for "Main menu shown" 1 90
 window="$(timeout 30 xdotool search --sync --onlyvisible --name '^Vantrell$' | head -n 1)"
 [ -n "$window" ] || fail "no game window on $display"
-# Keys go to the focused window (XTEST), as a person's would.
-xdotool mousemove --window "$window" 480 620 click 1 2>/dev/null || true
-xdotool windowfocus "$window" 2>/dev/null || true
+# Keys go to the focused window (XTEST), as a person's would; no mouse is used.
+xdotool windowfocus --sync "$window" 2>/dev/null || xdotool windowfocus "$window" 2>/dev/null || true
 shot menu-1-main 1.5
 
 # 2. Statistics (right, down from Road Game), and their Back button.
