@@ -129,7 +129,7 @@ public sealed partial class SettingsScreen : Component
         return -state;
     }
 
-    public void BtnShareGame() => MenuSeams.ShareScreenshot();
+    public void BtnShareGame() => MenuSeams.Run(MenuSeams.ShareScreenshot, "Sharing");
 
     public void BtnRateGame()
     {
