@@ -13,8 +13,11 @@ internal static class MenuAtlas
     public const int Cell = 128;
     public const int Columns = 4;
     public const int Width = 512;
-    public const int Height = 640;
+    public const int Height = 704;
     public static readonly SKRectI Title = new(0, 512, 512, 640);
+
+    /// <summary>The veil the menu screens lay over the road: night blue, darker towards the bottom and the sides.</summary>
+    public static readonly SKRectI Veil = new(0, 648, 512, 704);
 
     /// <summary>The icons in atlas order; a test holds this to the game's list.</summary>
     public static readonly string[] Names =
@@ -42,8 +45,23 @@ internal static class MenuAtlas
                 c.Restore();
             }
             DrawTitle(c);
+            DrawVeil(c);
         }
         return Png.Encode(bmp);
+    }
+
+    private static void DrawVeil(SKCanvas c)
+    {
+        var r = new SKRect(Veil.Left, Veil.Top, Veil.Right, Veil.Bottom);
+        using (var down = Draw.Vertical(r.Top, r.Bottom, new SKColor(10, 16, 40, 120), new SKColor(4, 6, 18, 190)))
+            c.DrawRect(r, down);
+        using var sides = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(r.Left, 0), new SKPoint(r.Right, 0),
+                new[] { new SKColor(0, 0, 8, 90), new SKColor(0, 0, 8, 0), new SKColor(0, 0, 8, 0), new SKColor(0, 0, 8, 90) },
+                new[] { 0f, 0.25f, 0.75f, 1f }, SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(r, sides);
     }
 
     private static void DrawTitle(SKCanvas c)

@@ -140,6 +140,10 @@ public sealed class LevelSelectionScript : Component
         var goal = HolderPosition(target.X);
         float k = 1f - MathF.Exp(-12f * Time.UnscaledDeltaTime);
         areaBoardHolder.AnchoredPosition = Vector2.Lerp(areaBoardHolder.AnchoredPosition, goal, k);
+        if (View is null)
+            return;
+        foreach (var slot in View.Slots)
+            slot.Alpha = LevelSelectionPanel.Fade(areaBoardHolder.AnchoredPosition.X + slot.AnchoredPosition.X);
     }
 
     public static Vector2 HolderPosition(float targetX) => new(targetX * LevelSelectionPanel.UnitsPerTarget, 0f);

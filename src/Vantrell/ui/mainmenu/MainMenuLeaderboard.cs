@@ -16,12 +16,12 @@ public static class MainMenuLeaderboard
         var board = new LeaderboardScreen(art.Style) { MAIN_MENU_SCREEN = true, Active = false };
         board.AnchorMin = board.AnchorMax = board.Pivot = new Vector2(0.5f, 0.5f);
         board.Size = new Vector2(400f, 214f);
-        board.AnchoredPosition = new Vector2(0f, -22f);
+        board.AnchoredPosition = new Vector2(0f, -28f);
         var own = new List<RectNode>(board.Children);
 
-        board.Add(new Image("leaderboard veil") { Color = MenuArt.Veil, RaycastTarget = true }).Stretch(-600f);
-        var box = board.Add(art.Panel("leaderboard box", new Vector2(424f, 270f), MenuArt.Night));
-        box.AnchoredPosition = new Vector2(0f, -2f);
+        board.Add(art.Veil("leaderboard veil")).Stretch(-600f);
+        var box = board.Add(art.Panel("leaderboard box", new Vector2(424f, 262f), MenuArt.Night));
+        box.AnchoredPosition = new Vector2(0f, 8f);
         // The board's own widgets go back on top of the box.
         foreach (var node in own)
             node.SetAsLastSibling();

@@ -15,7 +15,7 @@ public sealed class MainMenuPanel
     public MainMenuPanel(MenuArt art)
     {
         Root = new OpacityGroup("mainMenuScreen").Stretch();
-        Root.Add(new Image("main menu veil") { Color = MenuArt.Veil }).Stretch();
+        Root.Add(art.Veil("main menu veil"));
         var layer = Root.Add(new UniformLayer());
 
         FrameTitle = layer.Add(new RectNode("frameTitle") { AnchorMin = new Vector2(0f, 1f), AnchorMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Size = new Vector2(0f, 70f) });
@@ -47,6 +47,8 @@ public sealed class MainMenuPanel
         Quit = Tile(art, "exitApplication", "Quit", MenuIcon.Power, MenuArt.Red, tile, 1, 2);
         Share = FrameTitle.Add(art.IconOnlyButton("BtnSocialShare", MenuIcon.Share, MenuArt.Steel, 30f)).Anchor(Vector2.One);
         Share.AnchoredPosition = new Vector2(-110f, -10f);
+        // The keys start on the first way to play: the title band comes after the frames.
+        FrameTitle.SetAsLastSibling();
     }
 
     public OpacityGroup Root { get; }

@@ -38,6 +38,22 @@ public sealed class MainMenuScreensWiring : Component
 {
     public SceneObject? achievements;
 
+    private ShownWatch boardShown;
+    private bool achievementsWereShowing;
+
+    // One line each time either comes into view: what the end-to-end run follows.
+    protected override void Update()
+    {
+        if (ScreenHandler.instance is not { } shell)
+            return;
+        if (boardShown.CameIntoView(shell.leaderboardScreen))
+            Vantrell.Engine.Diagnostics.Log.Write("Leaderboard shown");
+        bool showing = shell.AchievementsShowing;
+        if (showing && !achievementsWereShowing)
+            Vantrell.Engine.Diagnostics.Log.Write("Achievements shown");
+        achievementsWereShowing = showing;
+    }
+
     protected override void Awake()
     {
         if (ScreenHandler.instance is not { Canvas: { } canvas } shell)
@@ -61,6 +77,8 @@ public sealed class MainMenuScreensWiring : Component
             button.Clicked += () =>
             {
                 shell.PlayClick();
+                // Back on the menu the road home is on its first tab again, where the back key offers to quit.
+                Vantrell.Progress.Game.currentTab = 1;
                 shell.EnableMainMenuScreen();
             };
         }

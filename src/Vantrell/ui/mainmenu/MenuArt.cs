@@ -24,7 +24,6 @@ public sealed class MenuArt
     public static readonly Color Red = new(0.86f, 0.26f, 0.24f, 1f);
     public static readonly Color Night = new(0.12f, 0.16f, 0.3f, 1f);
     public static readonly Color Row = new(0.22f, 0.28f, 0.46f, 1f);
-    public static readonly Color Veil = new(0.02f, 0.03f, 0.08f, 0.55f);
     public static readonly Color Gold = new(1f, 0.85f, 0.3f, 1f);
 
     private readonly Texture atlas;
@@ -33,7 +32,6 @@ public sealed class MenuArt
     {
         Style = style;
         atlas = textures.LoadTexture(AtlasResource);
-        atlas.Filter = TextureFilter.Bilinear;
     }
 
     public MenuStyle Style { get; }
@@ -42,6 +40,13 @@ public sealed class MenuArt
     public static RectF IconRect(MenuIcon icon) => new((int)icon % 4 * Cell, (int)icon / 4 * Cell, Cell, Cell);
 
     public static readonly RectF TitleRect = new(0f, 512f, 512f, 128f);
+
+    /// <summary>The veil's strip; sampled a few pixels inside so bilinear filtering never reaches the title.</summary>
+    public static readonly RectF VeilRect = new(2f, 652f, 508f, 48f);
+
+    /// <summary>The darkening the menu screens lay over the road, filling the parent.</summary>
+    public Image Veil(string name) =>
+        new Image(name, atlas) { SourceRect = VeilRect, RaycastTarget = true }.Stretch();
 
     public Image Icon(string name, MenuIcon icon, float size) =>
         new(name, atlas) { SourceRect = IconRect(icon), Size = new Vector2(size), RaycastTarget = false };

@@ -71,7 +71,7 @@ public sealed partial class MenuScreenScript
     {
         if (Shell?.storeScreen is null)
         {
-            MenuSeams.OpenStore();
+            MenuSeams.Run(MenuSeams.OpenStore, "The store");
             return;
         }
         Open(Shell.storeScreen, s => s.EnableStoreScreen());
@@ -96,6 +96,12 @@ public sealed partial class MenuScreenScript
     public void BtnPlayGame()
     {
         Click();
+        // Without the 3D mode the menu stays, and so does its music.
+        if (MenuSeams.OpenGarage is null)
+        {
+            MenuSeams.Run(null, "The 3D highway");
+            return;
+        }
         AudioManager.instance?.StopMainMenuSTK();
         MenuSeams.OpenGarage();
         if (googlePlusButtonPosition is not null)
@@ -110,7 +116,7 @@ public sealed partial class MenuScreenScript
             Log.Write("menu: no road host to rate the game from");
     }
 
-    public void BtnSocialShare() => MenuSeams.ShareScreenshot();
+    public void BtnSocialShare() => MenuSeams.Run(MenuSeams.ShareScreenshot, "Sharing");
 
     /// <summary>Starts afresh: every saved value goes, the sound comes back on, and the menu opens again.</summary>
     public void BtnResetSettings()

@@ -102,6 +102,7 @@ public sealed partial class MenuScreenScript : Component
             openLanguageScreen = false;
         }
         isFirstTime = false;
+        Log.Write($"Main menu started (sound {(Game.musicMuted == 1 ? "on" : "off")}, quality {Engine.Platform.Quality.LevelName})");
     }
 
     protected override void Update()
@@ -129,6 +130,7 @@ public sealed partial class MenuScreenScript : Component
                 slide.Frame.AnchoredPosition = slide.RestPosition + slideFrom[i];
         }
         slidePending = true;
+        Log.Write("Main menu shown");
         if (googlePlusButtonPosition is not null)
             googlePlusButtonPosition.Active = Vantrell.Services.GamesServices.GamesPlatform.Client?.IsAuthenticated ?? false;
         if (moneyText is not null)

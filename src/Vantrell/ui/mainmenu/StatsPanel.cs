@@ -16,7 +16,7 @@ public sealed class StatsPanel
     public StatsPanel(MenuArt art)
     {
         Root = new OpacityGroup("statsScreen") { Active = false }.Stretch();
-        Root.Add(new Image("stats veil") { Color = MenuArt.Veil }).Stretch();
+        Root.Add(art.Veil("stats veil"));
         var layer = Root.Add(new UniformLayer());
         Frame = layer.Add(art.Panel("stats frame", new Vector2(420f, 250f), MenuArt.Night));
         Frame.AnchoredPosition = new Vector2(0f, -18f);

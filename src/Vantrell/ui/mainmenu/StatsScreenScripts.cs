@@ -60,6 +60,7 @@ public sealed class StatsScreenScripts : Component
     {
         Fill(StatisticsFigures.FromGame());
         slide?.In(new Vector2(0f, -300f));
+        Vantrell.Engine.Diagnostics.Log.Write("Statistics shown");
     }
 
     public void Fill(in StatisticsFigures f)

@@ -39,9 +39,20 @@ public sealed class AudioButtonSettings : Component
             instance = null;
     }
 
-    public void CheckSound() => Apply(AudioManager.SoundTag, isSoundOff, soundLabel);
+    public void CheckSound()
+    {
+        Apply(AudioManager.SoundTag, isSoundOff, soundLabel);
+        Changed?.Invoke();
+    }
 
-    public void CheckMusic() => Apply(AudioManager.MusicTag, isMusicOff, musicLabel);
+    public void CheckMusic()
+    {
+        Apply(AudioManager.MusicTag, isMusicOff, musicLabel);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Raised after either switch is applied, for the buttons that show them.</summary>
+    public event Action? Changed;
 
     public void ToggleSound()
     {

@@ -16,7 +16,7 @@ public sealed class SettingsPanel
     public SettingsPanel(MenuArt art)
     {
         Root = new OpacityGroup("settingsScreen") { Active = false }.Stretch();
-        Root.Add(new Image("settings veil") { Color = MenuArt.Veil }).Stretch();
+        Root.Add(art.Veil("settings veil"));
         var layer = Root.Add(new UniformLayer());
         Frame = layer.Add(art.Panel("settings frame", new Vector2(440f, 262f), MenuArt.Night));
         Frame.AnchoredPosition = new Vector2(0f, -16f);

@@ -58,6 +58,11 @@ public sealed partial class SettingsScreen
             audio.musicLabel = view.MusicLabel;
             view.EffectsButton.Clicked += audio.ToggleSound;
             view.MusicButton.Clicked += audio.ToggleMusic;
+            audio.Changed += () =>
+            {
+                SettingsPanel.FaceOf(view.EffectsButton).Color = audio.isSoundOff ? MenuArt.Steel : MenuArt.Green;
+                SettingsPanel.FaceOf(view.MusicButton).Color = audio.isMusicOff ? MenuArt.Steel : MenuArt.Green;
+            };
         }
         slide = new PanelSlide(view.Frame, SceneObject, 0.4f, TweenCurve.Overshoot) { RestPosition = view.Frame.AnchoredPosition };
         slide.SlidOut.AddListener(() => ScreenHandler.Hide(panel));
@@ -78,6 +83,7 @@ public sealed partial class SettingsScreen
             Init();
         }
         slide?.In(new Vector2(0f, -300f));
+        Vantrell.Engine.Diagnostics.Log.Write($"Settings shown (sound {(SoundSetting.IsOnNow ? "on" : "off")})");
         if (gamesServicesButton is not null && panel?.Canvas is { } root)
         {
             var button = gamesServicesButton.WorldMatrix.Translation;

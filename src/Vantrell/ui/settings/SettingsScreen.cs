@@ -83,6 +83,7 @@ public sealed partial class SettingsScreen : Component
         if (musicBtn is not null && musicBtnOFF is not null)
             Highlight(musicBtn, musicBtnOFF, value, defaultColor);
         Game.musicMuted = value;
+        Log.Write($"settings: sound {(SoundSetting.IsOn(value) ? "on" : "off")}");
         Vantrell.Audio.AudioManager.instance?.MuteUnmuteAudio();
         SoundSetting.Click();
         if (GameStore.IsSet)
@@ -128,7 +129,7 @@ public sealed partial class SettingsScreen : Component
         return -state;
     }
 
-    public void BtnShareGame() => MenuSeams.ShareScreenshot();
+    public void BtnShareGame() => MenuSeams.Run(MenuSeams.ShareScreenshot, "Sharing");
 
     public void BtnRateGame()
     {

@@ -163,6 +163,28 @@ public sealed class MainMenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_3D_highway_button_opens_the_garage_once_there_is_one_and_keeps_the_music_until_then()
+    {
+        sounds.Manager.PlayMainMenuSTK();
+        Press(View.Highway);
+        Assert.True(sounds.Manager.mainMenuMusic.IsPlaying);
+        Assert.True(MenuShowing);
+
+        int opened = 0;
+        MenuSeams.OpenGarage = () => opened++;
+        try
+        {
+            Press(View.Highway);
+            Assert.Equal(1, opened);
+            Assert.False(sounds.Manager.mainMenuMusic.IsPlaying);
+        }
+        finally
+        {
+            MenuSeams.OpenGarage = null;
+        }
+    }
+
+    [Fact]
     public void The_quit_button_asks_first()
     {
         Press(View.Quit);
