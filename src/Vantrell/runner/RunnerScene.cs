@@ -32,6 +32,20 @@ public static class RunnerScene
     public static readonly Vector3 CameraOffset = new(-6.8f, 6.6f, -4.4f);
     public static readonly Vector3 CameraAngles = new(27f, 62f, 0f);
 
+    /// <summary>
+    /// Copies built when the scene starts, a little over the most a long game has out at once, so
+    /// steady play only reuses them.
+    /// </summary>
+    public static readonly (string Template, int Count)[] PoolSizes =
+    [
+        (RunnerTemplates.Obstacle, 12),
+        (RunnerTemplates.Gap, 16),
+        (RunnerTemplates.MovingObstacle, 4),
+        (RunnerTemplates.StarPrefab, 2),
+        (RunnerTemplates.Shield, 2),
+        (RunnerTemplates.Dash, 2),
+    ];
+
     public static void Build(Scene scene)
     {
         var engine = scene.CreateObject("Runner UI").Engine;
@@ -41,6 +55,7 @@ public static class RunnerScene
 
         var m = new Materials();
         RunnerTemplates.Register(engine, m.obstacle, m.spikes);
+        scene.CreateObject("Pool").AddComponent<RunnerPool>(p => p.prewarm = PoolSizes);
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";

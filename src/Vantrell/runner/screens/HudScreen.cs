@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Widgets;
@@ -24,7 +23,6 @@ public sealed class HudScreen
 
     public readonly PushButton pauseButton;
 
-    private static readonly string[] Digits = ["0", "1", "2", "3"];
     private int shownScore = -1;
     private int shownStars = -1;
 
@@ -61,7 +59,7 @@ public sealed class HudScreen
         if (mCash == shownScore)
             return;
         shownScore = mCash;
-        scoreLabel.Text = mCash.ToString(CultureInfo.InvariantCulture);
+        scoreLabel.Text = NumberText.Of(mCash);
         if (mCash > 2)
             hintLabel.Active = false;
     }
@@ -71,7 +69,7 @@ public sealed class HudScreen
         if (stars == shownStars)
             return;
         shownStars = stars;
-        gameStarsLabel.Text = stars.ToString(CultureInfo.InvariantCulture);
+        gameStarsLabel.Text = NumberText.Of(stars);
     }
 
     public void ActivateBestScoreEffect() => controlRivet.Active = true;
@@ -79,7 +77,7 @@ public sealed class HudScreen
     /// <summary>Shows a countdown digit (0..3) in the colour of <paramref name="colorIndex"/>.</summary>
     public void ShowResumeLabel(int digit, int colorIndex)
     {
-        resumeTimeLabel.Text = digit >= 0 && digit < Digits.Length ? Digits[digit] : digit.ToString(CultureInfo.InvariantCulture);
+        resumeTimeLabel.Text = NumberText.Of(digit);
         if (colorIndex >= 0 && colorIndex < counterColors.Length)
             resumeTimeLabel.Color = counterColors[colorIndex];
         resumeTimeLabel.Active = true;
