@@ -21,6 +21,12 @@ public static class RunnerScene
 
     public const int LaneCount = 8;
 
+    /// <summary>The next build of the scene is the tutorial level (the start panel's How to Play sets it).</summary>
+    public static bool TutorialRequested;
+
+    /// <summary>With VANTRELL_RUNNER_TUTORIAL=1 every build of the scene is the tutorial level (screenshots).</summary>
+    public const string TutorialVariable = "VANTRELL_RUNNER_TUTORIAL";
+
     /// <summary>Set VANTRELL_RUNNER_THEME to a theme's index to play it instead of a random one (screenshots).</summary>
     public const string ThemeVariable = "VANTRELL_RUNNER_THEME";
 
@@ -117,7 +123,16 @@ public static class RunnerScene
             d.characterData = Characters();
         });
         scene.CreateObject("Score").AddComponent<ScoreKorvintManager>();
-        scene.CreateObject("Game Manager").AddComponent<GameManager>(g => g.shell = shell);
+        shell.hud!.scoreTextMesh = scene.CreateObject("Score Text").AddComponent<ScoreTextMesh>();
+        bool tutorial = TutorialRequested || Environment.GetEnvironmentVariable(TutorialVariable) == "1";
+        TutorialRequested = false;
+        scene.CreateObject("Game Manager").AddComponent<GameManager>(g =>
+        {
+            g.shell = shell;
+            g.tutorialLevel = tutorial;
+        });
+        if (tutorial)
+            scene.CreateObject("Tutorial").AddComponent<RunnerTutorial>(t => t.style = shell.style);
         if (Environment.GetEnvironmentVariable(AutopilotVariable) == "1")
             scene.CreateObject("Autopilot").AddComponent<Sim.RunnerAutopilot>(a => a.startAfterSeconds = 1f);
         if (Environment.GetEnvironmentVariable(Dev.RunnerShots.Variable) is { Length: > 0 } shots)

@@ -31,6 +31,7 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
     public Vantrell.Ui.GameQuitScreen? quit;
     public CharacterSelectScreen? characters;
     public StoreScreenScript? store;
+    public RunnerStyle? style;
 
     private int chosenOnOpen;
     private RenderTarget[]? pictures;
@@ -45,9 +46,10 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
         var graphics = ui.Engine.Graphics;
         var font = graphics.LoadFont("fonts/DejaVuSans-Bold", 32);
         var style = new RunnerStyle(font, new Shapes(ShapeTextures.For(graphics)));
-        shell.hud = canvas.Add(new HudScreenHolder(new HudScreen(style, () => GameManager.instance?.PauseGame()))).Screen;
+        shell.style = style;
+        shell.hud = canvas.Add(new HudScreenHolder(new HudScreen(style, shell))).Screen;
         shell.ready = new ReadyPanel(style, () => shell.Play(), () => shell.LoadScene(MainMenuScene),
-            () => shell.OpenCharacters(), () => shell.store?.Show());
+            () => shell.OpenCharacters(), () => shell.store?.Show(), () => shell.OpenTutorial());
         canvas.Add(shell.ready.Root);
         shell.pause = new PauseScreen(style, shell);
         canvas.Add(shell.pause.Root);
@@ -130,6 +132,15 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
         chosenOnOpen = Game.currentPlayerIndex;
         PlayClick();
         characters?.Show();
+    }
+
+    /// <summary>The start panel's How to Play: the scene again as the tutorial level.</summary>
+    public void OpenTutorial()
+    {
+        PlayClick();
+        RunnerScene.TutorialRequested = true;
+        ShowLoadingScreen();
+        LoadScene(null);
     }
 
     /// <summary>The play button, Space or a click on the start panel.</summary>
