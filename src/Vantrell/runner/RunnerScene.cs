@@ -1,10 +1,13 @@
 using System.Numerics;
 using Vantrell.Engine.Core;
+using Vantrell.Engine.Diagnostics;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Effects;
+using Vantrell.Engine.Hosting;
 using Vantrell.Engine.Scenes;
 using Vantrell.Runner.Looks;
 using Vantrell.Runner.Screens;
+using Vantrell.Ui.Achievements;
 
 namespace Vantrell.Runner;
 
@@ -23,6 +26,33 @@ public static class RunnerScene
 
     /// <summary>The next build of the scene is the tutorial level (the start panel's How to Play sets it).</summary>
     public static bool TutorialRequested;
+
+    private static RunnerOpening menuOpening;
+
+    /// <summary>
+    /// The main menu's characters and store: the runner's own screens, in its scene (their pictures
+    /// are drawn from its models), up at once; leaving them goes back to the menu.
+    /// </summary>
+    public static void WireMenuSeams(EngineContext engine)
+    {
+        Ui.MainMenu.MenuSeams.OpenCharacterSelection = () => OpenFromMenu(engine, RunnerOpening.Characters);
+        Ui.MainMenu.MenuSeams.OpenStore = () => OpenFromMenu(engine, RunnerOpening.Store);
+    }
+
+    public static void OpenFromMenu(EngineContext engine, RunnerOpening opening)
+    {
+        menuOpening = opening;
+        Ui.ScreenHandler.instance?.EnableLoadingScreen();
+        engine.Scenes.LoadScene(Name);
+    }
+
+    /// <summary>What the main menu asked the scene to show (once).</summary>
+    public static RunnerOpening TakeMenuOpening()
+    {
+        var opening = menuOpening;
+        menuOpening = RunnerOpening.None;
+        return opening;
+    }
 
     /// <summary>With VANTRELL_RUNNER_TUTORIAL=1 every build of the scene is the tutorial level (screenshots).</summary>
     public const string TutorialVariable = "VANTRELL_RUNNER_TUTORIAL";
@@ -122,6 +152,15 @@ public static class RunnerScene
             d.ninjaMtlHit = m.ninjaHit;
             d.characterData = Characters();
         });
+        // The list of a run's unlocks: it lists them when it first shows, after the run's check.
+        var achievements = scene.CreateObject("Achievement Screen");
+        achievements.AddComponent<AchievementScreen>(s => s.MAIN_MENU = false);
+        achievements.SetActive(false);
+        shell.gameOver!.OpenAchievements = () =>
+        {
+            achievements.SetActive(true);
+            Log.Write("Achievements shown");
+        };
         scene.CreateObject("Score").AddComponent<ScoreKorvintManager>();
         shell.hud!.scoreTextMesh = scene.CreateObject("Score Text").AddComponent<ScoreTextMesh>();
         bool tutorial = TutorialRequested || Environment.GetEnvironmentVariable(TutorialVariable) == "1";
@@ -191,4 +230,12 @@ public static class RunnerScene
         public readonly TintMaterial ninja = new("ninja", Color.White);
         public readonly TintMaterial ninjaHit = new("ninjaHit", Color.White);
     }
+}
+
+/// <summary>A screen of the runner the main menu opens.</summary>
+public enum RunnerOpening
+{
+    None,
+    Characters,
+    Store,
 }

@@ -34,6 +34,7 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
     public RunnerStyle? style;
 
     private int chosenOnOpen;
+    private bool openedFromMenu;
     private RenderTarget[]? pictures;
 
     public LeaderboardScreen? Leaderboard => gameOver?.lbScreen;
@@ -65,9 +66,16 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
         shell.characters = canvas.Add(new CharacterSelectScreen(style, shell, () => GameData.instance?.characterData ?? RunnerScene.Characters(), () => shell.store.Show()));
         shell.characters.Closed += () =>
         {
+            if (shell.openedFromMenu)
+                shell.BackToMenu();
             // The model and its texture are dressed when the scene is built.
-            if (Game.currentPlayerIndex != shell.chosenOnOpen && Game.gameState == GameState.Ready)
+            else if (Game.currentPlayerIndex != shell.chosenOnOpen && Game.gameState == GameState.Ready)
                 shell.LoadScene(null);
+        };
+        shell.store.Closed += () =>
+        {
+            if (shell.openedFromMenu)
+                shell.BackToMenu();
         };
         shell.gameOver.OpenStore = () => shell.store.Show();
         shell.quit = canvas.Add(new Vantrell.Ui.GameQuitScreen(style.Shapes, font));
@@ -125,6 +133,26 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
             pictures = CharacterPictures.Render(Engine.Graphics, Engine.Resources);
             screen.SetPictures(pictures);
         }
+    }
+
+    /// <summary>The screen the main menu asked for comes up over the start panel; leaving it goes back to the menu.</summary>
+    protected override void Start()
+    {
+        var opening = RunnerScene.TakeMenuOpening();
+        if (opening == RunnerOpening.None)
+            return;
+        openedFromMenu = true;
+        Log.Write($"runner: {(opening == RunnerOpening.Characters ? "character selection" : "store")} opened from the main menu");
+        if (opening == RunnerOpening.Characters)
+            OpenCharacters();
+        else
+            store?.Show();
+    }
+
+    private void BackToMenu()
+    {
+        ShowLoadingScreen();
+        LoadScene(MainMenuScene);
     }
 
     public void OpenCharacters()
