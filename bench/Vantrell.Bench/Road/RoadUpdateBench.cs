@@ -47,7 +47,7 @@ public sealed class RoadUpdateBench : IBenchmark
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             bool laidMarks = MarksAhead(gc, from) != marks;
             // The rest of the frame (road marks' lives, coins coming back, the player car's counters), untimed.
-            HeadlessFrame.afterUpdate(gc);
+            gc.stepAfterUpdate();
             if (i < 0)
                 continue;
             times[i] = ms;

@@ -7,7 +7,7 @@ public partial class GameController
 {
     private void RenderSprites()
     {
-        var playerSegment = framePlayerSegment!;
+        var playerSegment = FramePlayerSegment;
         var baseSegment = findSegment(position);
         var count = segments.Count;
         var playerDrawn = false;
@@ -21,7 +21,7 @@ public partial class GameController
             var isPlayerSegment = ReferenceEquals(s, playerSegment);
             var holdBack = headStartOn && loopsCompleted == 0 && s.index < headStartEnd;
 
-            DrawSegmentEffects(s, n);
+            DrawSegmentEffects(s);
             if (isPlayerSegment)
                 DrawPlayerEffects();
 
@@ -41,7 +41,7 @@ public partial class GameController
             DrawRoadsideSprites(s);
             DrawBanner(s);
             if (!holdBack)
-                DrawCoins(s, n);
+                DrawCoins(s);
 
             if (isPlayerSegment && !playerDrawn && !home)
             {
@@ -54,19 +54,11 @@ public partial class GameController
         }
     }
 
-    private void DrawSegmentEffects(SegmentType s, int n)
+    // The step has already counted this frame off each mark's life: the picture shows the count before.
+    private void DrawSegmentEffects(SegmentType s)
     {
-        var list = s.effectsList;
-        for (var i = 0; i < list.Count; i++)
+        foreach (var effect in s.effectsList)
         {
-            var effect = list[i];
-            if (effect.counter < 0 || effect.destroy || n > 30)
-            {
-                effect.destroy = true;
-                list.RemoveAt(i--);
-                recycleEffect(effect);
-                continue;
-            }
             var pct = UtilInst.percentRemaining(effect.z, segmentLength);
             var sc = DepthScale(s, pct);
             var camY = CamY(s, pct);
@@ -83,52 +75,32 @@ public partial class GameController
                 y = ScreenY(cameraDepth / playerZ, camY);
             }
             var x = s.p1.screen.x + width * roadWidth * sc * effect.offset / 2f;
-            RenderInst.spriteEffect(width, height, resolution, sc, x, y, roadWidth, s, effect);
-            effect.counter--;
+            RenderInst.spriteEffect(this, sc, x, y, effect, effect.counter + 1);
         }
     }
 
     private void DrawPlayerEffects()
     {
-        var list = playerEffectsList;
-        for (var i = 0; i < list.Count; i++)
+        foreach (var effect in playerEffectsList)
         {
-            var effect = list[i];
-            if (effect.counter < 0 || effect.destroy)
-            {
-                effect.destroy = true;
-                list.RemoveAt(i--);
-                continue;
-            }
             var z = position + playerZ + (effect.type == 0 ? 300f : 0f);
             var s2 = findSegment(z);
             var pct = UtilInst.percentRemaining(z, segmentLength);
             var sc = DepthScale(s2, pct);
             var x = width / 2f + playerX * width / 2f;
             var y = ScreenY(cameraDepth / playerZ, CamY(s2, pct));
-            RenderInst.spriteEffect(width, height, resolution, sc, x, y, roadWidth, s2, effect);
-            effect.counter--;
+            RenderInst.spriteEffect(this, sc, x, y, effect, effect.counter + 1);
         }
     }
 
     private void DrawCar(SegmentType s, OtherCars car, SegmentType playerSegment)
     {
-        var jitter = 0f;
-        if (car.type == 0)
-        {
-            // The police car trembles with its speed.
-            float r = Common.rand.Next(100);
-            float sign = UtilInst.randomChoice(arrRandom, 2);
-            jitter = resolution * (car.speedCar * (r * 0.6f / 100f) / maxSpeed) * sign;
-        }
         var sc = DepthScale(s, car.percent);
         var x = XOnRoad(s, car.percent, car.offset, sc);
-        var y = jitter + ScreenY(sc, CamY(s, car.percent));
+        var y = car.jitter + ScreenY(sc, CamY(s, car.percent));
         var size = otherCarSizes[car.type];
-        var knock = car.hitImpact / (car.type == 1 ? 90f : 20f);
-        RenderInst.spriteOtherCars(width, height, resolution, roadWidth, sprites, car.type, sc, x, y, -0.5f, -1f, s.clip,
-            size[0], size[1], Fade(s, car.percent * segmentLength), s.curve, car.offset, playerSegment, car.steer,
-            s.p2.world.y - s.p1.world.y, knock, car);
+        RenderInst.spriteOtherCars(this, car.type, sc, x, y, s.clip, size[0], size[1], Fade(s, car.percent * segmentLength),
+            s.curve, playerSegment, s.p2.world.y - s.p1.world.y, car);
     }
 
     private void DrawRoadsideSprites(SegmentType s)
@@ -155,43 +127,24 @@ public partial class GameController
             banner.offset < 0f ? -1f : 0f, -1f, s.clip, banner.width, banner.height, Fade(s, 0f), banner.type, banner.starNumber);
     }
 
-    private void DrawCoins(SegmentType s, int n)
+    private void DrawCoins(SegmentType s)
     {
         var sc = s.p1.screen.scale;
         var fade = Fade(s, 0f);
         foreach (var coin in s.coins)
         {
-            if (n > 20)
-            {
-                // Coins far ahead are restored for the next lap.
-                coin.destroyed = false;
-                coin.consumed = 0;
-            }
-            if (coin.destroyed && coin.consumed == 0)
+            if (coin.shownRotation < 0)
                 continue;
-            if (!gameOver && coin.consumed >= 1)
-                coin.consumed--;
             var x = s.p1.screen.x + sc * coin.offset * roadWidth * width / 2f;
-            RenderInst.spriteCoinObjects(width, height, resolution, roadWidth, sprites, coin.rotation, sc, x, s.p1.screen.y,
-                -0.5f, -1f, s.clip, coin.width, coin.height, fade, coin.consumed);
-            coin.rotation = (coin.rotation + 1) % 42;
+            RenderInst.spriteCoinObjects(width, height, resolution, roadWidth, sprites, coin.shownRotation, sc, x, s.p1.screen.y,
+                -0.5f, -1f, s.clip, coin.width, coin.height, fade, coin.consumed, coin.shimmer);
         }
     }
 
     private void DrawRoadBlocks(SegmentType s)
     {
-        var list = s.initialBlocksList;
-        for (var i = 0; i < list.Count; i++)
+        foreach (var block in s.initialBlocksList)
         {
-            var block = list[i];
-            if (block.destroyed)
-            {
-                list.RemoveAt(i--);
-                RemoveBlockFromRun(block.index);
-                continue;
-            }
-            if (block.counter >= 8)
-                block.destroyed = true;
             var pct = UtilInst.percentRemaining(block.z, segmentLength);
             var sc = DepthScale(s, pct);
             var x = XOnRoad(s, pct, block.offset, sc);
@@ -200,30 +153,13 @@ public partial class GameController
         }
     }
 
-    private void RemoveBlockFromRun(int index)
-    {
-        for (var i = 0; i < initialBlocksList.Count; i++)
-        {
-            if (initialBlocksList[i].index == index)
-            {
-                initialBlocksList.RemoveAt(i);
-                return;
-            }
-        }
-    }
-
     /// <summary>The player's car, drawn nearer or farther than its true depth while the throttle changes.</summary>
     private void DrawPlayer(SegmentType playerSegment)
     {
-        var (d, nextAc) = Vantrell.Render.OverlayRules.AccelerationDepth(accelerationCounter);
-        accelerationCounter = nextAc;
-        var (dd, nextDc) = Vantrell.Render.OverlayRules.DecelerationDepth(delerationCounter);
-        delerationCounter = nextDc;
-        d += dd;
-        var sc = cameraDepth / (d + playerZ);
+        var sc = cameraDepth / (shown.playerDepth + playerZ);
         var x = width / 2f + playerX * width / 2f;
-        var y = ScreenY(sc, CamY(playerSegment, framePlayerPercent));
-        RenderInst.player(width, height, resolution, roadWidth, sprites, speed / maxSpeed, sc, x, y, lastYTilt,
+        var y = ScreenY(sc, CamY(playerSegment, FramePlayerPercent));
+        RenderInst.spritePlayer(this, sc, x, y + shown.playerBob, lastYTilt,
             playerSegment.p2.world.y - playerSegment.p1.world.y, playerSegment.curve);
     }
 }

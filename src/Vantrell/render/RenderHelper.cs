@@ -112,11 +112,10 @@ public sealed partial class RenderHelper
         Submit(model, renderColorObject);
     }
 
-    /// <summary>The police roof light: lit on two calls of four, sliding over the roof in four phases.</summary>
+    /// <summary>The police roof light: lit on two frames of four, sliding over the roof in four phases.</summary>
     private void drawLight(float sourceX, float sourceH, float destX, float destY, float destW, float destH)
     {
-        var gc = GameController.Current;
-        var counter = ++gc.copLightCounter;
+        var counter = GameController.Current.copLightCounter;
         if (!PoliceLight.IsLit(counter))
             return;
         var phase = PoliceLight.Phase(counter);

@@ -16,6 +16,8 @@ public class OtherCars
     public float steer;
     public float timeSinceLastTilt;
     public float lastCurrentX;
+    /// <summary>The police car's tremble on the screen this frame.</summary>
+    public float jitter;
     public float prevCarX;
     public int segmentIndex;
     public OtherCars? nextOtherCar;

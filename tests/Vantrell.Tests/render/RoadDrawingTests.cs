@@ -97,6 +97,8 @@ public class RoadDrawingTests
             s.p2.world.y = y;
             s.curve = 0;
         }
+        gc.stepAfterUpdate();
+        f.Restart();
         gc.RenderRoad();
 
         var drawn = 0;

@@ -31,10 +31,45 @@ public sealed class RunTraceTests : RoadFixture
         Compare(c, trace);
     }
 
-    private static void Compare(TraceCase c, string trace)
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_headless_step_plays_the_recorded_trace(int car, int map, bool home)
+    {
+        var c = new TraceCase(car, map, home);
+        Compare(c, new RunTrace().Play(c, gc => gc.stepFrame()), record: false);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 2, false)]
+    [InlineData(9, 1, false)]
+    [InlineData(0, 2, true)]
+    public void Drawing_a_frame_changes_nothing_of_the_run(int car, int map, bool home)
+    {
+        var c = new TraceCase(car, map, home);
+        using var draw = new RoadDrawFixture();
+        var frame = 0;
+        new RunTrace().Play(c, gc =>
+        {
+            gc.stepFrame();
+            draw.Restart();
+            // Every frame against the trace's hash; now and then against a walk over the whole run.
+            var whole = frame % 120 == 1 || (GameController.gameOver && frame % 30 == 0);
+            var before = whole ? RunSnapshot.Take(gc) : null;
+            var hash = RunTrace.StateHash(gc);
+            gc.Draw();
+            Assert.True(hash == RunTrace.StateHash(gc), $"frame {frame}: drawing changed the run");
+            if (before is not null)
+                Assert.Equal(before, RunSnapshot.Take(gc));
+            frame++;
+        });
+        Assert.True(frame > 100);
+    }
+
+    private static void Compare(TraceCase c, string trace, bool record = true)
     {
         var folder = Environment.GetEnvironmentVariable("VANTRELL_RECORD_TRACES");
-        if (!string.IsNullOrEmpty(folder))
+        if (record && !string.IsNullOrEmpty(folder))
         {
             File.WriteAllText(Path.Combine(folder, c.FileName), trace);
             return;
