@@ -25,26 +25,35 @@ public partial class GameController
         Draw();
     }
 
-    /// <summary>Draws the run as the last step left it; changes nothing of the run.</summary>
-    public void Draw()
+    /// <summary>
+    /// Draws the run; changes nothing of it. At <paramref name="alpha"/> 1 the frame shows the last step as
+    /// it projected it; below 1 the camera and the cars stand that far on from the step before to the last.
+    /// </summary>
+    public void Draw(float alpha = 1f)
     {
+        var view = stepView;
+        if (alpha < 1f && hasPreviousStep)
+        {
+            view = RenderInst.view;
+            view.Build(this, alpha);
+        }
         if (OverlayRules.ZoomActive(gameOverCounter))
             RenderZoomEffect();
-        RenderRoad();
-        RenderSprites();
+        RenderRoad(view);
+        RenderSprites(view);
         RenderAfterSprites();
         RenderOverlays();
     }
 
-    private float Fade(SegmentType s, float extra) =>
-        DepthTerms.Fade(s.p1.world.z, extra, position, s.looped, trackLength, segmentLength, drawDistance);
+    private float Fade(RoadView view, in ViewSlice v, float extra) =>
+        DepthTerms.Fade(v.p1.world.z, extra, view.Position, v.looped, trackLength, segmentLength, drawDistance);
 
     /// <summary>Sky, the two parallax layers and the road slices from the camera outwards.</summary>
-    public void RenderRoad()
+    public void RenderRoad(RoadView view)
     {
         var gl = RenderingEngine.Gl;
-        var baseSegment = findSegment(position);
-        var playerY = shown.playerY;
+        var baseSegment = view.BaseSegment;
+        var playerY = view.PlayerY;
 
         var sky = baseSegment.skyBottomColor;
         CustomGLRender.SetClearColour(new Vantrell.Engine.Drawing.Color(sky.r, sky.g, sky.b, 1f));
@@ -54,17 +63,17 @@ public partial class GameController
         RenderInst.background(background, width, height, BACKGROUND.HILLS, hillOffset, playerY * (hillSpeed * resolution) + 25f);
         RenderInst.background(background, width, height, BACKGROUND.TREES, treeOffset, playerY * (treeSpeed * resolution) + 50f);
 
-        // The step projected the slices; a slice hidden then is hidden now.
         var maxy = height;
         var count = segments.Count;
         for (var n = 0; n < drawDistance; n++)
         {
             var s = segments[(baseSegment.index + n) % count];
-            if (!RoadRules.Skip(s.p1.camera.z, cameraDepth, s.p1.screen.y, s.p2.screen.y, maxy))
+            ref readonly var v = ref view.Slice(n);
+            if (!RoadRules.Skip(v.p1.camera.z, cameraDepth, v.p1.screen.y, v.p2.screen.y, maxy))
             {
-                RenderInst.segment(width, (int)lanes, s.p1.screen.x, s.p1.screen.y, s.p1.screen.w,
-                    s.p2.screen.x, s.p2.screen.y, s.p2.screen.w, s.fog, s.laneYes, s.index, n, s.grassColor, s.fogColor);
-                maxy = s.p1.screen.y;
+                RenderInst.segment(width, (int)lanes, v.p1.screen.x, v.p1.screen.y, v.p1.screen.w,
+                    v.p2.screen.x, v.p2.screen.y, v.p2.screen.w, v.fog, s.laneYes, s.index, n, s.grassColor, s.fogColor);
+                maxy = v.p1.screen.y;
             }
         }
 

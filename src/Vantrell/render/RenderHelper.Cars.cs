@@ -9,12 +9,12 @@ public sealed partial class RenderHelper
 {
     private const float DegToRad = MathF.PI / 180f;
 
-    public void spriteOtherCars(GameController gc, int objectType, float scale, float destX, float destY, float clipY,
-        float objectWidth, float objectHeight, float factor, float curve, SegmentType playerSegment, float updown,
-        OtherCars car)
+    public void spriteOtherCars(GameController gc, float position, PlayerRoadX playerRoad, int objectType, float scale,
+        float destX, float destY, float clipY, float objectWidth, float objectHeight, float factor, float curve,
+        float updown, OtherCars car)
     {
-        if (!CarPose.Turn(gc, objectType, scale, destX, destY, clipY, objectWidth, objectHeight, curve, car.offset,
-                playerSegment, car.steer, updown, CarPose.Knock(car), out var t))
+        if (!CarPose.Turn(gc, position, playerRoad, objectType, scale, destX, destY, clipY, objectWidth, objectHeight,
+                curve, car.offset, car.steer, updown, CarPose.Knock(car), out var t))
             return;
         var width = gc.width;
         var u = SpriteUnit(scale, width, gc.roadWidth);

@@ -33,6 +33,9 @@ public sealed partial class RenderHelper
 
     public static int renderTutCounter;
 
+    /// <summary>The road as a frame drawn between two steps sees it.</summary>
+    public readonly RoadView view = new();
+
     public readonly Vector3[] vertices = new Vector3[4];
     public readonly float[] texCoords = new float[8];
     public Colour renderColorObject = new(0f, 0f, 0f, 1f);

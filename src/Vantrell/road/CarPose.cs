@@ -2,6 +2,9 @@ using Vantrell.Render;
 
 namespace CarRun;
 
+/// <summary>The screen x of the near and far edge of the player's segment, from which nearby cars take their turn.</summary>
+public readonly record struct PlayerRoadX(float Near, float Far);
+
 /// <summary>
 /// Where a traffic or police car stands on the screen and how far it turns: the step eases each car's
 /// turn from it, the drawing picks the car's frame from it.
@@ -22,8 +25,8 @@ public static class CarPose
     /// The car's turn for a sprite at (destX, destY) of the given depth scale; false when a crest hides
     /// it whole (it is then neither drawn nor eased).
     /// </summary>
-    public static bool Turn(GameController gc, int objectType, float scale, float destX, float destY, float clipY,
-        float objectWidth, float objectHeight, float curve, float carOffsetX, SegmentType playerSegment,
+    public static bool Turn(GameController gc, float position, PlayerRoadX playerRoad, int objectType, float scale,
+        float destX, float destY, float clipY, float objectWidth, float objectHeight, float curve, float carOffsetX,
         float steer, float updown, float knock, out float turn)
     {
         var u = SpriteUnit(scale, gc.width, gc.roadWidth);
@@ -37,7 +40,7 @@ public static class CarPose
         }
         var w = objectWidth * u;
         var left = OffsetX * w + destX;
-        turn = TurnValue(gc, objectType, scale, w, left, objectWidth, curve, carOffsetX, playerSegment, updown)
+        turn = TurnValue(gc, position, playerRoad, objectType, scale, w, left, objectWidth, curve, carOffsetX, updown)
             - (objectType != 0 ? 4f : 12f) * steer - 4f * knock;
         return true;
     }
@@ -46,8 +49,8 @@ public static class CarPose
     /// The turn of a car from where it stands on the screen and the road's curve. Near the player its
     /// perspective is frozen at a reference distance so it does not swing while passed.
     /// </summary>
-    private static float TurnValue(GameController gc, int objectType, float scale, float w, float left,
-        float objectWidth, float curve, float carOffsetX, SegmentType playerSegment, float updown)
+    private static float TurnValue(GameController gc, float position, PlayerRoadX playerRoad, int objectType,
+        float scale, float w, float left, float objectWidth, float curve, float carOffsetX, float updown)
     {
         var width = gc.width;
         var roadWidth = gc.roadWidth;
@@ -58,8 +61,8 @@ public static class CarPose
         var refScale = gc.cameraDepth / (fRef + gc.playerZ);
         if (scale > refScale)
         {
-            var pct = GameController.UtilInst.percentRemaining(fRef + gc.playerZ + gc.position, gc.segmentLength);
-            var xr = GameController.UtilInst.interpolate(playerSegment.p1.screen.x, playerSegment.p2.screen.x, pct);
+            var pct = GameController.UtilInst.percentRemaining(fRef + gc.playerZ + position, gc.segmentLength);
+            var xr = GameController.UtilInst.interpolate(playerRoad.Near, playerRoad.Far, pct);
             var wr = refScale * objectWidth * width / 2f * GameController.SPRITES_SCALE * roadWidth;
             return (wr + 2f * (OffsetX * wr + xr + refScale * carOffsetX * roadWidth * width / 2f) - width) / width
                 - curve / turnDiv;

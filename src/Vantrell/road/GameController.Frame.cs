@@ -11,18 +11,19 @@ public partial class GameController
     /// <summary>What the drawing shows of the last step where the step has moved a value on.</summary>
     public readonly ShownFrame shown = new();
 
-    private SegmentType? framePlayerSegment;
-    private float framePlayerPercent;
+    /// <summary>The road in view as the last step projected it; a frame drawn at that step draws it as it is.</summary>
+    public readonly RoadView stepView = new();
 
-    /// <summary>The player's segment as the last step projected it.</summary>
-    public SegmentType FramePlayerSegment => framePlayerSegment ?? findSegment(position + playerZ);
-
-    public float FramePlayerPercent => framePlayerPercent;
+    /// <summary>Where the camera and the player's car stood before the last step, for frames drawn between steps.</summary>
+    public float previousPosition;
+    public float previousPlayerX;
+    public bool hasPreviousStep;
 
     /// <summary>Everything one road frame changes, in the order the frame makes the changes.</summary>
     public void stepFrame()
     {
         segmentCount = segments.Count;
+        rememberPlaces();
         update(step);
         stepAfterUpdate();
     }
@@ -31,7 +32,7 @@ public partial class GameController
     public void stepAfterUpdate()
     {
         shown.Clear();
-        projectRoad();
+        stepView.Build(this, 1f);
         stepRoadBlocks();
         stepSpritePass();
         stepCoinIndicatorAndMeter();
@@ -39,53 +40,31 @@ public partial class GameController
         stepBands();
     }
 
-    private float DepthScale(SegmentType s, float pct) =>
-        DepthTerms.Scale(cameraDepth, s.p1.camera.z, pct, segmentLength);
+    internal float DepthScale(in ViewSlice v, float pct) =>
+        DepthTerms.Scale(cameraDepth, v.p1.camera.z, pct, segmentLength);
 
-    private float ScreenY(float scale, float camY) => DepthTerms.ScreenY(height, scale, camY);
+    internal float ScreenY(float scale, float camY) => DepthTerms.ScreenY(height, scale, camY);
 
-    private float XOnRoad(SegmentType s, float pct, float offset, float scale) =>
-        DepthTerms.XOnRoad(s.p1.screen.x, s.p2.screen.x, pct, offset, scale, roadWidth, width);
+    internal float XOnRoad(in ViewSlice v, float pct, float offset, float scale) =>
+        DepthTerms.XOnRoad(v.p1.screen.x, v.p2.screen.x, pct, offset, scale, roadWidth, width);
 
-    private static float CamY(SegmentType s, float pct) =>
-        UtilInst.interpolate(s.p1.camera.y, s.p2.camera.y, pct);
+    internal static float CamY(in ViewSlice v, float pct) =>
+        UtilInst.interpolate(v.p1.camera.y, v.p2.camera.y, pct);
 
-    /// <summary>Projects the segments in view from the camera outwards, each clipped by the crests before it.</summary>
-    private void projectRoad()
+    /// <summary>Remembers where the camera, the player's car and the other cars stood before this step.</summary>
+    private void rememberPlaces()
     {
-        var baseSegment = findSegment(position);
-        var basePercent = UtilInst.percentRemaining(position, segmentLength);
-        var playerSegment = findSegment(position + playerZ);
-        var playerPercent = UtilInst.percentRemaining(position + playerZ, segmentLength);
-        var playerY = UtilInst.interpolate(playerSegment.p1.world.y, playerSegment.p2.world.y, playerPercent);
-        framePlayerSegment = playerSegment;
-        framePlayerPercent = playerPercent;
-        shown.playerY = playerY;
-
-        var maxy = height;
-        var x = 0f;
-        var dx = -(basePercent * baseSegment.curve);
-        var count = segments.Count;
-        for (var n = 0; n < drawDistance; n++)
-        {
-            var s = segments[(baseSegment.index + n) % count];
-            s.looped = s.index < baseSegment.index;
-            s.fog = UtilInst.exponentialFog(n / (float)drawDistance, fogDensity);
-            s.clip = maxy;
-            var cameraZ = position - (s.looped ? trackLength : 0f);
-            UtilInst.projectP1(s, -x, playerY + cameraHeight, cameraZ, cameraDepth, width, height, roadWidth);
-            UtilInst.projectP2(s, -x - dx, playerY + cameraHeight, cameraZ, cameraDepth, width, height, roadWidth);
-            if (!RoadRules.Skip(s.p1.camera.z, cameraDepth, s.p1.screen.y, s.p2.screen.y, maxy))
-                maxy = s.p1.screen.y;
-            x += dx;
-            dx += s.curve;
-        }
+        previousPosition = position;
+        previousPlayerX = playerX;
+        foreach (var car in cars)
+            car.previousZ = car.z;
+        hasPreviousStep = true;
     }
 
     /// <summary>Road blocks hit by the player fly off; a standing block near the player's car is hit.</summary>
     private void stepRoadBlocks()
     {
-        if (framePlayerSegment!.index > initialBlockSegNumber + 20)
+        if (stepView.PlayerSegment.index > initialBlockSegNumber + 20)
             return;
         foreach (var block in initialBlocksList)
         {

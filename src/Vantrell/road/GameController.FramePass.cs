@@ -10,8 +10,9 @@ public partial class GameController
 {
     private void stepSpritePass()
     {
-        var playerSegment = framePlayerSegment!;
-        var baseSegment = findSegment(position);
+        var view = stepView;
+        var playerSegment = view.PlayerSegment;
+        var baseSegment = view.BaseSegment;
         var count = segments.Count;
         var playerPassed = false;
         var home = Game.isHomeScreenVisible;
@@ -37,7 +38,7 @@ public partial class GameController
                         stepPlayerCar();
                         playerPassed = true;
                     }
-                    stepCar(s, car, playerSegment);
+                    stepCar(view, n, s, car);
                 }
                 stepCoins(s, n);
             }
@@ -90,8 +91,9 @@ public partial class GameController
     }
 
     /// <summary>The police car trembles with its speed; a car in sight eases its turn towards where it stands.</summary>
-    private void stepCar(SegmentType s, OtherCars car, SegmentType playerSegment)
+    private void stepCar(RoadView view, int n, SegmentType s, OtherCars car)
     {
+        ref readonly var v = ref view.Slice(n);
         car.jitter = 0f;
         if (car.type == 0)
         {
@@ -99,12 +101,12 @@ public partial class GameController
             float sign = UtilInst.randomChoice(arrRandom, 2);
             car.jitter = resolution * (car.speedCar * (r * 0.6f / 100f) / maxSpeed) * sign;
         }
-        var sc = DepthScale(s, car.percent);
-        var x = XOnRoad(s, car.percent, car.offset, sc);
-        var y = car.jitter + ScreenY(sc, CamY(s, car.percent));
+        var sc = DepthScale(v, car.percent);
+        var x = XOnRoad(v, car.percent, car.offset, sc);
+        var y = car.jitter + ScreenY(sc, CamY(v, car.percent));
         var size = otherCarSizes[car.type];
-        if (CarPose.Turn(this, car.type, sc, x, y, s.clip, size[0], size[1], s.curve, car.offset, playerSegment,
-                car.steer, s.p2.world.y - s.p1.world.y, CarPose.Knock(car), out var turn))
+        if (CarPose.Turn(this, view.Position, view.PlayerRoadX, car.type, sc, x, y, v.clip, size[0], size[1], s.curve,
+                car.offset, car.steer, s.p2.world.y - s.p1.world.y, CarPose.Knock(car), out var turn))
         {
             car.lastCurrentX = CarFrames.Smooth(turn, car.lastCurrentX);
             // The roof light blinks by the frames the police car is seen in.

@@ -22,8 +22,6 @@ public sealed class ShownFrame
     public int headStartCounter;
     public bool tutorialShown;
     public int tutorialCounter;
-    /// <summary>The player's height on the road, which lifts the background layers.</summary>
-    public float playerY;
 
     public void Clear()
     {

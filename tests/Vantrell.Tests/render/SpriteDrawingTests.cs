@@ -43,7 +43,7 @@ public class SpriteDrawingTests
     {
         var farScale = gc.cameraDepth / 6000f;
         car.steer = steer;
-        f.Helper.spriteOtherCars(gc, car.type, farScale, destX, 200, 0f, 127, 100, 1f, 0f, gc.segments[0], 0f, car);
+        f.Helper.spriteOtherCars(gc, gc.position, default, car.type, farScale, destX, 200, 0f, 127, 100, 1f, 0f, 0f, car);
         return f.LastStrip;
     }
 
@@ -62,7 +62,7 @@ public class SpriteDrawingTests
         Assert.Equal(1f, s.Model.M11, 5);
 
         // Far left: t = -1; with a fully turned history the smoothed value is -21: row 4, column 4.
-        Assert.True(CarPose.Turn(gc, 2, gc.cameraDepth / 6000f, 0f, 200, 0f, 127, 100, 0f, 0f, gc.segments[0], 0f, 0f, 0f,
+        Assert.True(CarPose.Turn(gc, gc.position, default, 2, gc.cameraDepth / 6000f, 0f, 200, 0f, 127, 100, 0f, 0f, 0f, 0f, 0f,
             out var t));
         Assert.Equal(-1f, t, 4);
         Assert.Equal(-21f, CarFrames.Smooth(t, -21f), 4);
@@ -95,7 +95,7 @@ public class SpriteDrawingTests
 
         var police = new OtherCars { type = 0 };
         var before = f.Gl.Strips.Count;
-        f.Helper.spriteOtherCars(gc, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, 1f, 0f, gc.segments[0], 0f, police);
+        f.Helper.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, 1f, 0f, 0f, police);
         Assert.Equal(2, f.Gl.Strips.Count - before);
         Assert.True(f.DrawsFrom(f.Gl.Strips[before], 9));
         Assert.True(f.DrawsFrom(f.LastStrip, 11));
@@ -234,8 +234,8 @@ public class SpriteDrawingTests
         var gc = f.Controller(homeScreen: true);
         float Turn(float ahead, float destX)
         {
-            Assert.True(CarPose.Turn(gc, 1, gc.cameraDepth / (ahead + gc.playerZ), destX, 200, 0f, 127, 100, 2f, 0.3f,
-                gc.segments[0], 0f, updown, 0f, out var t));
+            Assert.True(CarPose.Turn(gc, gc.position, default, 1, gc.cameraDepth / (ahead + gc.playerZ), destX, 200, 0f, 127, 100, 2f, 0.3f,
+                0f, updown, 0f, out var t));
             return t;
         }
         var frozen = Turn(reference - 10f, 300f);
@@ -253,7 +253,7 @@ public class SpriteDrawingTests
         Vantrell.Progress.Game.currentCar = 0;
         gc.copLightCounter = 2;  // lit, in phase 0
         var police = new OtherCars { type = 0 };
-        f.Helper.spriteOtherCars(gc, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, factor, 0f, gc.segments[0], 0f, police);
+        f.Helper.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, factor, 0f, 0f, police);
         var car = f.Gl.Strips[f.Gl.Strips.Count - 2];
         var light = f.LastStrip;
         Assert.True(f.DrawsFrom(light, 11));
@@ -270,7 +270,7 @@ public class SpriteDrawingTests
         var gc = f.Controller(homeScreen: true, currentCar: 9);
         var fugitive = new OtherCars { type = 0 };
         var before = f.Gl.Strips.Count;
-        f.Helper.spriteOtherCars(gc, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, 1f, 0f, gc.segments[0], 0f, fugitive);
+        f.Helper.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, 1f, 0f, 0f, fugitive);
         Assert.Equal(1, f.Gl.Strips.Count - before);
         var label = f.Host.textCanvas[4];
         Assert.Equal("CONVICT", new string(label.Text));
@@ -280,7 +280,7 @@ public class SpriteDrawingTests
         // Cut by a crest in front, the label stays on the top of what is drawn.
         var u = RenderHelper.SpriteUnit(gc.cameraDepth / 6000f, 480, 1750);
         var top = 200f + 0.2f * 100f * u - 100f * u;
-        f.Helper.spriteOtherCars(gc, 0, gc.cameraDepth / 6000f, 240, 200, top + 60f * u, 127, 100, 0.8f, 0f, gc.segments[0], 0f,
+        f.Helper.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, top + 60f * u, 127, 100, 0.8f, 0f, 0f,
             fugitive);
         var cut = f.LastStrip;
         Assert.Equal(60f * u * 0.8f, World(cut, 2).Y - World(cut, 0).Y, 3);
