@@ -60,8 +60,8 @@ public sealed class ProcessSignalTests : IDisposable
             // The server starts once the first frame is shown.
             Assert.True(server.Wait(TimeSpan.FromSeconds(60)), "the embedded server did not start: " + Lines(log));
             var lines = Lines(log).Split('\n').ToList();
-            Assert.True(lines.FindIndex(l => l.Contains("first frame was shown", StringComparison.Ordinal))
-                < lines.FindIndex(l => l.Contains("embedded server", StringComparison.Ordinal)), Lines(log));
+            var shown = lines.FindIndex(l => l.Contains("first frame was shown", StringComparison.Ordinal));
+            Assert.InRange(shown, 0, lines.FindIndex(l => l.Contains("embedded server", StringComparison.Ordinal)) - 1);
 
             Assert.Equal(0, Kill(game.Id, SigTerm));
             Assert.True(game.WaitForExit(30_000), "the game ignored SIGTERM: " + Lines(log));
