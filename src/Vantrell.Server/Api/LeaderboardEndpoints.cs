@@ -10,7 +10,7 @@ internal sealed class LeaderboardEndpoints(
     RequestParser parser,
     LeaderboardService service,
     DeviceRateLimiter deviceLimiter,
-    ILogger<LeaderboardEndpoints> log)
+    FailureLog failures)
 {
     public static readonly IReadOnlyList<(string Path, RequestKind Kind)> Paths =
     [
@@ -22,9 +22,19 @@ internal sealed class LeaderboardEndpoints(
 
     public async Task HandleAsync(HttpContext context, RequestKind kind)
     {
-        var reply = await ReplyForAsync(context, kind);
+        Reply reply;
+        try
+        {
+            reply = await ReplyForAsync(context, kind);
+        }
+        catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            // Whatever went wrong, the game still gets a reply it can read.
+            failures.Note("unexpected " + e.GetType().Name, context.Request.Path);
+            reply = Reply.Refused(Refusal.Internal);
+        }
         if (reply.Code != Reply.Success)
-            log.LogWarning("{Path} refused with {Code}", context.Request.Path, reply.Code);
+            failures.Note("refused " + reply.Code, context.Request.Path);
         await WriteAsync(context.Response, reply);
     }
 
@@ -71,7 +81,7 @@ internal sealed class LeaderboardEndpoints(
         {
             // The type and state code only: a database message may quote the values of the row.
             var state = e is DbException db ? " " + db.SqlState : "";
-            log.LogError("{Path} failed: {Type}{State}", context.Request.Path, e.GetType().Name, state);
+            failures.Note("failed " + e.GetType().Name + state, context.Request.Path);
             return Reply.Refused(Refusal.Unavailable, request.RequestId);
         }
     }

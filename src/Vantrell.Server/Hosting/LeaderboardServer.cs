@@ -24,6 +24,7 @@ public static class LeaderboardServer
         services.AddSingleton(new RequestParser(options));
         services.AddSingleton<LeaderboardService>();
         services.AddSingleton(new DeviceRateLimiter(options.DeviceRequestsPerMinute));
+        services.AddSingleton<FailureLog>();
         services.AddSingleton<LeaderboardEndpoints>();
         if (options.AddressRequestsPerMinute > 0)
             services.AddRateLimiter(limits => ConfigureAddressLimit(limits, options.AddressRequestsPerMinute));
@@ -39,6 +40,7 @@ public static class LeaderboardServer
             await app.DisposeAsync();
             throw;
         }
+        app.Use(ReplyToAnyFailureAsync);
         if (options.AddressRequestsPerMinute > 0)
             app.UseRateLimiter();
 
@@ -90,6 +92,20 @@ public static class LeaderboardServer
         catch (Exception)
         {
             return Results.Text("database unavailable", statusCode: StatusCodes.Status503ServiceUnavailable);
+        }
+    }
+
+    /// <summary>Nothing reaches a client as a bare 500: a failure the handlers did not catch still gets a reply the game can read.</summary>
+    private static async Task ReplyToAnyFailureAsync(HttpContext context, RequestDelegate next)
+    {
+        try
+        {
+            await next(context);
+        }
+        catch (Exception e) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
+        {
+            context.RequestServices.GetRequiredService<FailureLog>().Note("unexpected " + e.GetType().Name, context.Request.Path);
+            await LeaderboardEndpoints.WriteAsync(context.Response, Reply.Refused(Refusal.Internal));
         }
     }
 
