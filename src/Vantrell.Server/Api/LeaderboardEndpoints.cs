@@ -10,7 +10,7 @@ internal sealed class LeaderboardEndpoints(
     RequestParser parser,
     LeaderboardService service,
     DeviceRateLimiter deviceLimiter,
-    FailureLog failures)
+    ThrottledLog failures)
 {
     public static readonly IReadOnlyList<(string Path, RequestKind Kind)> Paths =
     [
@@ -30,11 +30,11 @@ internal sealed class LeaderboardEndpoints(
         catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
         {
             // Whatever went wrong, the game still gets a reply it can read.
-            failures.Note("unexpected " + e.GetType().Name, context.Request.Path);
+            failures.Note(LogLevel.Error, $"{context.Request.Path} failed unexpectedly: {e.GetType().Name}");
             reply = Reply.Refused(Refusal.Internal);
         }
         if (reply.Code != Reply.Success)
-            failures.Note("refused " + reply.Code, context.Request.Path);
+            failures.Note(LogLevel.Warning, $"{context.Request.Path} refused with {reply.Code}");
         await WriteAsync(context.Response, reply);
     }
 
@@ -81,7 +81,7 @@ internal sealed class LeaderboardEndpoints(
         {
             // The type and state code only: a database message may quote the values of the row.
             var state = e is DbException db ? " " + db.SqlState : "";
-            failures.Note("failed " + e.GetType().Name + state, context.Request.Path);
+            failures.Note(LogLevel.Error, $"{context.Request.Path} failed: {e.GetType().Name}{state}");
             return Reply.Refused(Refusal.Unavailable, request.RequestId);
         }
     }

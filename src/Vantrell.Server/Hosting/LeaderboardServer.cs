@@ -24,8 +24,9 @@ public static class LeaderboardServer
         services.AddSingleton(new RequestParser(options));
         services.AddSingleton<LeaderboardService>();
         services.AddSingleton(new DeviceRateLimiter(options.DeviceRequestsPerMinute));
-        services.AddSingleton<FailureLog>();
+        services.AddSingleton(provider => new ThrottledLog(provider.GetRequiredService<ILogger<LeaderboardEndpoints>>(), provider.GetRequiredService<TimeProvider>()));
         services.AddSingleton<LeaderboardEndpoints>();
+        services.AddSingleton(provider => new ReadinessProbe(provider.GetRequiredService<LeaderboardStore>().TakesWritesAsync, provider.GetRequiredService<TimeProvider>()));
         if (options.AddressRequestsPerMinute > 0)
             services.AddRateLimiter(limits => ConfigureAddressLimit(limits, options.AddressRequestsPerMinute));
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
@@ -49,7 +50,8 @@ public static class LeaderboardServer
             app.MapPost(path, context => endpoints.HandleAsync(context, kind));
         if (options.EnableNoopEndpoint)
             app.MapPost("/noop", endpoints.HandleNoopAsync);
-        app.MapGet("/health", HealthAsync);
+        app.MapGet("/health", Health);
+        app.MapGet("/ready", ReadyAsync);
         return app;
     }
 
@@ -82,18 +84,14 @@ public static class LeaderboardServer
     public static RunningLeaderboard Start(LeaderboardOptions options, TimeProvider? time = null, Action<string>? log = null, int port = 0) =>
         StartAsync(options, time, log, port).GetAwaiter().GetResult();
 
-    private static async Task<IResult> HealthAsync(LeaderboardStore store)
-    {
-        try
-        {
-            await store.PingAsync();
-            return Results.Text("ok");
-        }
-        catch (Exception)
-        {
-            return Results.Text("database unavailable", statusCode: StatusCodes.Status503ServiceUnavailable);
-        }
-    }
+    // From memory: the process is up and answering, through a database outage too.
+    private static IResult Health(LeaderboardStore store) =>
+        store.IsServing ? Results.Text("ok") : Results.Text("starting", statusCode: StatusCodes.Status503ServiceUnavailable);
+
+    private static async Task<IResult> ReadyAsync(ReadinessProbe probe) =>
+        await probe.TakesWritesAsync()
+            ? Results.Text("ready")
+            : Results.Text("database unavailable", statusCode: StatusCodes.Status503ServiceUnavailable);
 
     /// <summary>Nothing reaches a client as a bare 500: a failure the handlers did not catch still gets a reply the game can read.</summary>
     private static async Task ReplyToAnyFailureAsync(HttpContext context, RequestDelegate next)
@@ -104,7 +102,7 @@ public static class LeaderboardServer
         }
         catch (Exception e) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
         {
-            context.RequestServices.GetRequiredService<FailureLog>().Note("unexpected " + e.GetType().Name, context.Request.Path);
+            context.RequestServices.GetRequiredService<ThrottledLog>().Note(LogLevel.Error, $"A request failed unexpectedly: {e.GetType().Name}");
             await LeaderboardEndpoints.WriteAsync(context.Response, Reply.Refused(Refusal.Internal));
         }
     }

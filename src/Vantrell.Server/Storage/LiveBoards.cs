@@ -61,6 +61,17 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
         Show(state, board, player, record, changes);
     }
 
+    /// <summary>
+    /// Whether submitting a zero at <paramref name="now"/> would leave every row as it is: the player has
+    /// a best and a daily row still inside the window, and (when <paramref name="sweep"/>) no sweep is due.
+    /// </summary>
+    public bool ChangesNothingOnZero(int board, long player, long now, bool sweep) =>
+        boards.TryGetValue(board, out var state)
+        && state.Best.ContainsKey(player)
+        && state.DailyOf.TryGetValue(player, out var record)
+        && record.Shown is not null && record.ExpiresAt > now
+        && !(sweep && SweepDue(now));
+
     /// <summary>Whether a daily row has left the window by <paramref name="now"/>, so that a sweep has work to do.</summary>
     public bool SweepDue(long now) => expiries.TryPeek(out _, out var expiresAt) && expiresAt <= now;
 

@@ -57,6 +57,14 @@ internal abstract class SqlDialect : IAsyncDisposable
         return await command.ExecuteScalarAsync();
     }
 
+    /// <summary>Whether a failure says the connection itself is gone, rather than that the database refused the statement.</summary>
+    public virtual bool IsConnectionLost(Exception error, DbConnection? connection) => false;
+
+    /// <summary>Closes the connections a pool keeps idle: after one was found dead, the others likely are too.</summary>
+    public virtual void ForgetIdleConnections()
+    {
+    }
+
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
     /// <summary>
