@@ -1,6 +1,7 @@
 using System.Net;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Vantrell.Server.Api;
 using Vantrell.Server.Storage;
@@ -14,7 +15,10 @@ namespace Vantrell.Server.Hosting;
 public static class LeaderboardServer
 {
     /// <summary>Registers the service on a builder and maps its endpoints; the database is claimed, migrated and loaded before it returns.</summary>
-    public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, LeaderboardOptions options, TimeProvider? time = null)
+    public static Task<WebApplication> BuildAsync(WebApplicationBuilder builder, LeaderboardOptions options, TimeProvider? time = null) =>
+        BuildAsync(builder, options, time, listen: null);
+
+    private static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, LeaderboardOptions options, TimeProvider? time, Action<KestrelServerOptions>? listen)
     {
         options.Validate();
         var services = builder.Services;
@@ -29,7 +33,13 @@ public static class LeaderboardServer
         services.AddSingleton(provider => new ReadinessProbe(provider.GetRequiredService<LeaderboardStore>().TakesWritesAsync, provider.GetRequiredService<TimeProvider>()));
         if (options.AddressRequestsPerMinute > 0)
             services.AddRateLimiter(limits => ConfigureAddressLimit(limits, options.AddressRequestsPerMinute));
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
+        services.AddSingleton(provider => new ConnectionCaps(options.MaxConnectionsPerAddress, provider.GetRequiredService<ThrottledLog>()));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            LimitConnections(kestrel, options);
+            listen?.Invoke(kestrel);
+        });
 
         var app = builder.Build();
         try
@@ -71,10 +81,9 @@ public static class LeaderboardServer
         builder.Logging.ClearProviders();
         if (log is not null)
             builder.Logging.AddProvider(new LineLoggerProvider(log, LogLevel.Warning));
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
 
-        var app = await BuildAsync(builder, options, time);
+        var app = await BuildAsync(builder, options, time, kestrel => kestrel.Listen(IPAddress.Loopback, port));
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new RunningLeaderboard(app, address.TrimEnd('/'));
@@ -83,6 +92,21 @@ public static class LeaderboardServer
     /// <summary>Blocking form of <see cref="StartAsync"/> for start-up code that is not asynchronous.</summary>
     public static RunningLeaderboard Start(LeaderboardOptions options, TimeProvider? time = null, Action<string>? log = null, int port = 0) =>
         StartAsync(options, time, log, port).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Caps that hold below the process's descriptor limit: a connection over a cap is closed as soon as
+    /// it is accepted, and one that sends nothing is closed after the keep-alive time.
+    /// </summary>
+    private static void LimitConnections(KestrelServerOptions kestrel, LeaderboardOptions options)
+    {
+        var limits = kestrel.Limits;
+        limits.MaxConcurrentConnections = options.MaxConnections > 0 ? options.MaxConnections : DescriptorLimit.DefaultConnections(DescriptorLimit.Current());
+        limits.MaxConcurrentUpgradedConnections = 0;
+        limits.KeepAliveTimeout = TimeSpan.FromSeconds(options.KeepAliveTimeoutSeconds);
+        limits.RequestHeadersTimeout = TimeSpan.FromSeconds(options.RequestHeadersTimeoutSeconds);
+        var caps = kestrel.ApplicationServices.GetRequiredService<ConnectionCaps>();
+        kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => caps.OnConnectionAsync(connection, next)));
+    }
 
     // From memory: the process is up and answering, through a database outage too.
     private static IResult Health(LeaderboardStore store) =>
