@@ -51,9 +51,10 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
         var cutoff = at - Clock.DayMicros;
         if (record.Entries.RemoveAll(e => e.AchievedAt <= cutoff || e.Score < score) > 0)
             changes.Add(StoreChange.Standing(board, player));
-        // A zero only shows the board: it is kept when the player has nothing else in the window.
+        // A zero only shows the board: it is kept when the player has nothing else in the window. What is
+        // left is at least as good as this score, so one of them in the same minute makes it unneeded.
         var entry = new DailyEntry(at, score);
-        if ((score > 0 || record.Entries.Count == 0) && !record.Entries.Contains(entry))
+        if ((score > 0 || record.Entries.Count == 0) && !record.HoldsMinuteOf(at))
         {
             record.Insert(entry);
             changes.Add(StoreChange.Standing(board, player));
