@@ -18,6 +18,9 @@ public sealed class LeaderboardOptions
     /// <summary>Path of the SQLite file; used when <see cref="Database"/> is Sqlite.</summary>
     public string SqlitePath { get; set; } = "leaderboard.db";
 
+    /// <summary>The size the SQLite write-ahead log is cut back from, in megabytes; when writes pause it is emptied.</summary>
+    public int SqliteWalLimitMegabytes { get; set; } = 64;
+
     /// <summary>Npgsql connection string; used when <see cref="Database"/> is Postgres.</summary>
     public string ConnectionString { get; set; } = "";
 
@@ -80,6 +83,8 @@ public sealed class LeaderboardOptions
             throw new InvalidOperationException("Leaderboard limits are too small to serve the game.");
         if (Database == DatabaseKind.Postgres && string.IsNullOrWhiteSpace(ConnectionString))
             throw new InvalidOperationException("Leaderboard:ConnectionString is required for the Postgres database.");
+        if (SqliteWalLimitMegabytes < 1)
+            throw new InvalidOperationException("Leaderboard:SqliteWalLimitMegabytes must be at least 1.");
         if (MaxConnections < 0 || MaxConnectionsPerAddress < 0 || KeepAliveTimeoutSeconds < 1 || RequestHeadersTimeoutSeconds < 1)
             throw new InvalidOperationException("Leaderboard connection limits must be positive (0 for the two connection counts: the default, and no cap per address).");
         if (DefaultNamePrefix.Length + 10 > MaxNameLength)

@@ -111,6 +111,8 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
                 CommitOnLiveConnection(batch, epoch);
             foreach (var write in batch)
                 write.Complete();
+            if (IsMain && connection is not null)
+                dialect.BetweenCommits(connection);
         }
         catch (Exception e)
         {
