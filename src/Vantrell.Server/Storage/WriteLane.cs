@@ -116,11 +116,12 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
         }
         catch (Exception e)
         {
-            foreach (var write in batch)
-                write.Fail(e);
-            // The connection may be what failed: the next commit opens a fresh one.
+            // The connection may be what failed: the next commit opens a fresh one. The boards are marked
+            // stale before any caller hears of the failure, so that no request it sends next reads them as stored.
             Disconnect();
             writer.LaneFailed(e);
+            foreach (var write in batch)
+                write.Fail(e);
         }
         finally
         {

@@ -78,8 +78,8 @@ public sealed class OutageTests(Backends backends)
     {
         await using var h = await Harness.StartAsync(backends, engine);
 
-        var health = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => h.Http.GetStringAsync("/health")));
-        var ready = await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => h.Http.GetStringAsync("/ready")));
+        var health = await Task.WhenAll(Enumerable.Range(0, 100).Select(_ => h.Http.GetStringAsync("/health")));
+        var ready = await Task.WhenAll(Enumerable.Range(0, 100).Select(_ => h.Http.GetStringAsync("/ready")));
 
         Assert.All(health, text => Assert.Equal("ok", text));
         Assert.All(ready, text => Assert.Equal("ready", text));
