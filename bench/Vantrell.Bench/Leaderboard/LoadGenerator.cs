@@ -13,6 +13,10 @@ namespace Vantrell.Bench.Leaderboard;
 public sealed class LoadGenerator : IBenchmark
 {
     public const string ResultMark = "RESULT";
+    public const string PathMark = "PATH";
+
+    private static double Ms(long[] sorted, double p) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))] * 1000.0 / Stopwatch.Frequency;
 
     public string Name => "leaderboard-loadgen";
 
@@ -46,14 +50,18 @@ public sealed class LoadGenerator : IBenchmark
         var next = -1;
         var failed = 0;
         var perWorker = new List<long>[connections];
+        var pathOf = new List<int>[connections];
+        var paths = requests.Select(r => r.Path).Distinct().ToArray();
         var deadline = Stopwatch.GetTimestamp() + (long)(seconds * Stopwatch.Frequency);
         var clock = Stopwatch.StartNew();
         await Task.WhenAll(Enumerable.Range(0, connections).Select(async worker =>
         {
             var latencies = perWorker[worker] = new List<long>(1 << 16);
+            var kinds = pathOf[worker] = new List<int>(1 << 16);
             while (Stopwatch.GetTimestamp() < deadline)
             {
                 var (path, body) = requests[(int)((uint)Interlocked.Increment(ref next) % (uint)requests.Length)];
+                kinds.Add(Array.IndexOf(paths, path));
                 using var content = new ByteArrayContent(body);
                 content.Headers.ContentType = new("application/x-www-form-urlencoded");
                 var started = Stopwatch.GetTimestamp();
@@ -73,8 +81,14 @@ public sealed class LoadGenerator : IBenchmark
         }));
         clock.Stop();
         var all = perWorker.SelectMany(l => l).Order().ToArray();
-        double Ms(double p) => all.Length == 0 ? 0 : all[Math.Min(all.Length - 1, (int)(p * all.Length))] * 1000.0 / Stopwatch.Frequency;
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{ResultMark} {all.Length} {failed} {clock.Elapsed.TotalSeconds:0.000} {Ms(0.50):0.000} {Ms(0.99):0.000} {Ms(0.999):0.000} {(all.Length == 0 ? 0 : all[^1] * 1000.0 / Stopwatch.Frequency):0.000}");
+        var lines = new StringBuilder();
+        // Per path too, to tell which kind of request makes the tail.
+        for (var k = 0; k < paths.Length && paths.Length > 1; k++)
+        {
+            var kind = Enumerable.Range(0, connections).SelectMany(w => perWorker[w].Where((_, i) => pathOf[w][i] == k)).Order().ToArray();
+            lines.Append(CultureInfo.InvariantCulture, $"{PathMark} {paths[k]} {kind.Length} {Ms(kind, 0.50):0.000} {Ms(kind, 0.99):0.000} {Ms(kind, 0.999):0.000}\n");
+        }
+        return lines + string.Create(CultureInfo.InvariantCulture,
+            $"{ResultMark} {all.Length} {failed} {clock.Elapsed.TotalSeconds:0.000} {Ms(all, 0.50):0.000} {Ms(all, 0.99):0.000} {Ms(all, 0.999):0.000} {(all.Length == 0 ? 0 : all[^1] * 1000.0 / Stopwatch.Frequency):0.000}");
     }
 }

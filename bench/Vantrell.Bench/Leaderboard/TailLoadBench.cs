@@ -79,20 +79,25 @@ public sealed class TailLoadBench : IBenchmark
         await LoadAsync(bare.BaseAddress, settings.Connections, 5, requestFile);
         var mixed = new List<RoundResult>();
         var baseline = new List<RoundResult>();
+        var mixedGc = new GcTally();
+        var bareGc = new GcTally();
         long walMax = 0;
         for (var round = 0; round < settings.Rounds; round++)
         {
             using (var watch = wal is null ? null : new FileSizeWatch(wal))
             {
-                mixed.Add(await LoadAsync(server.BaseAddress, settings.Connections, settings.Seconds, requestFile));
+                using (mixedGc.Measure())
+                    mixed.Add(await LoadAsync(server.BaseAddress, settings.Connections, settings.Seconds, requestFile));
                 walMax = Math.Max(walMax, watch?.Largest ?? 0);
             }
-            baseline.Add(await LoadAsync(bare.BaseAddress, settings.Connections, settings.Seconds, requestFile));
+            using (bareGc.Measure())
+                baseline.Add(await LoadAsync(bare.BaseAddress, settings.Connections, settings.Seconds, requestFile));
         }
         var bareAll = RoundResult.Combine(baseline);
         var mixedAll = RoundResult.Combine(mixed);
         Print(engine, "bare", bareAll, null);
         Print(engine, settings.Mix, mixedAll, bareAll);
+        Console.WriteLine($"{engine,-11} collector in the server process: {settings.Mix} {mixedGc}; bare {bareGc}");
         if (wal is not null)
         {
             var after = File.Exists(wal) ? new FileInfo(wal).Length : 0;
@@ -116,6 +121,11 @@ public sealed class TailLoadBench : IBenchmark
         await process.WaitForExitAsync();
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(LoadGenerator.ResultMark, StringComparison.Ordinal))
                    ?? throw new InvalidOperationException($"the load generator printed no result: {output} {errors}");
+        foreach (var path in output.Split('\n').Where(l => l.StartsWith(LoadGenerator.PathMark, StringComparison.Ordinal)))
+        {
+            var f = path.Split(' ');
+            Console.WriteLine($"{"",-11}   {f[1],-22} {f[2],9} p50 {f[3]} ms, p99 {f[4]} ms, p999 {f[5]} ms");
+        }
         return RoundResult.Parse(line);
     }
 
@@ -146,6 +156,32 @@ public sealed class TailLoadBench : IBenchmark
         public static RoundResult Combine(List<RoundResult> rounds) => new(
             rounds.Sum(r => r.Count), rounds.Sum(r => r.Failed), rounds.Sum(r => r.Seconds),
             rounds.Max(r => r.P50), rounds.Max(r => r.P99), rounds.Max(r => r.P999), rounds.Max(r => r.Max));
+    }
+
+    /// <summary>Collections and the time the runtime was paused for them, over the rounds measured.</summary>
+    private sealed class GcTally
+    {
+        private readonly int[] counts = new int[3];
+        private TimeSpan paused;
+
+        public IDisposable Measure()
+        {
+            var before = Enumerable.Range(0, 3).Select(GC.CollectionCount).ToArray();
+            var pausedBefore = GC.GetTotalPauseDuration();
+            return new Done(() =>
+            {
+                for (var g = 0; g < 3; g++)
+                    counts[g] += GC.CollectionCount(g) - before[g];
+                paused += GC.GetTotalPauseDuration() - pausedBefore;
+            });
+        }
+
+        public override string ToString() => $"{counts[0]}/{counts[1]}/{counts[2]} collections (gen 0/1/2), {paused.TotalMilliseconds:0} ms paused";
+
+        private sealed class Done(Action done) : IDisposable
+        {
+            public void Dispose() => done();
+        }
     }
 
     /// <summary>The largest size a file reaches while watched, looked at every 100 ms.</summary>
