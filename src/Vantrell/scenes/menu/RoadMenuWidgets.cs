@@ -2,6 +2,8 @@ using System.Numerics;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Widgets;
 using Vantrell.Render;
+using Vantrell.Ui;
+using Vantrell.Ui.Achievements;
 
 namespace Vantrell.Scenes.Menu;
 
@@ -21,7 +23,7 @@ public static class RoadMenuWidgets
     private static readonly Color On = new(0.22f, 0.6f, 0.32f, 1f);
     private static readonly Color Off = new(0.55f, 0.2f, 0.2f, 1f);
 
-    public static void Build(Canvas canvas, RenderingEngine host, MenuShell shell, MenuStyle style)
+    public static void Build(Canvas canvas, RenderingEngine host, ScreenHandler shell, MenuStyle style)
     {
         BuildMenu(canvas, host, style);
         BuildPlay(canvas, host, style);
@@ -30,9 +32,14 @@ public static class RoadMenuWidgets
         var review = new ReviewPanel(style, () => RenderingEngine.rdrEngine);
         canvas.Add(review.Root);
         shell.Review = review;
+        shell.reviewGameScreen = review.Root;
+        var graphics = shell.Engine.Graphics;
+        var shapes = new Shapes(ShapeTextures.For(graphics));
+        shell.quitGameScreen = canvas.Add(new GameQuitScreen(shapes, graphics.LoadFont(AchievementScreen.BoldFontPath, 32)));
         var loading = new LoadingPanel(style);
         canvas.Add(loading.Root);
         shell.Loading = loading;
+        shell.loadingScreen = loading.Root;
         var popup = new PopupPanel(shell.CreatePopup(), style);
         canvas.Add(popup.Root);
         shell.PopupView = popup;
