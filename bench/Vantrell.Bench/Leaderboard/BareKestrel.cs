@@ -32,6 +32,7 @@ internal sealed class BareKestrel(WebApplication app, string baseAddress) : IAsy
         });
         var app = builder.Build();
         app.MapPost("/{**path}", ReplyAsync);
+        app.MapGet("/{**path}", () => "ok");
         await app.StartAsync();
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new BareKestrel(app, address.TrimEnd('/'));

@@ -32,7 +32,9 @@ public sealed class LoadGenerator : IBenchmark
         var baseAddress = args[0];
         var connections = int.Parse(args[1], CultureInfo.InvariantCulture);
         var seconds = double.Parse(args[2], CultureInfo.InvariantCulture);
-        var requests = File.ReadLines(args[3]).Select(line => line.Split('\t', 2)).Select(p => (Path: p[0], Body: Encoding.UTF8.GetBytes("request=" + Uri.EscapeDataString(p[1])))).ToArray();
+        // A line without a body is a GET (the health and readiness checks).
+        var requests = File.ReadLines(args[3]).Select(line => line.Split('\t', 2))
+            .Select(p => (Path: p[0], Body: p[1].Length == 0 ? [] : Encoding.UTF8.GetBytes("request=" + Uri.EscapeDataString(p[1])))).ToArray();
         var result = RunAsync(baseAddress, connections, seconds, requests).GetAwaiter().GetResult();
         Console.WriteLine(result);
         return 0;
@@ -67,9 +69,9 @@ public sealed class LoadGenerator : IBenchmark
                 var started = Stopwatch.GetTimestamp();
                 try
                 {
-                    using var response = await http.PostAsync(baseAddress + path, content);
+                    using var response = body.Length == 0 ? await http.GetAsync(baseAddress + path) : await http.PostAsync(baseAddress + path, content);
                     var reply = await response.Content.ReadAsStringAsync();
-                    if (!reply.Contains("\"code\":\"0000\"", StringComparison.Ordinal))
+                    if (!response.IsSuccessStatusCode || (body.Length > 0 && !reply.Contains("\"code\":\"0000\"", StringComparison.Ordinal)))
                         Interlocked.Increment(ref failed);
                 }
                 catch (Exception e) when (e is HttpRequestException or TaskCanceledException)

@@ -17,7 +17,7 @@ public sealed class TailLoadBench : IBenchmark
 {
     public string Name => "leaderboard-tail";
 
-    public string Description => "sustained leaderboard load from a process of its own vs a bare Kestrel [players] [seconds per round] [rounds] [connections] [mixed|scores|pages] [both|sqlite|postgres]";
+    public string Description => "sustained leaderboard load from a process of its own vs a bare Kestrel [players] [seconds per round] [rounds] [connections] [mixed|scores|pages|health|ready] [both|sqlite|postgres]";
 
     public int Run(string[] args)
     {
@@ -35,8 +35,9 @@ public sealed class TailLoadBench : IBenchmark
         try
         {
             var requestFile = Path.Combine(folder, "requests.tsv");
-            await File.WriteAllLinesAsync(requestFile,
-                LeaderboardLoadBench.MixedRequests(settings.Players, 200_000, seed: 11)
+            await File.WriteAllLinesAsync(requestFile, settings.Mix is "health" or "ready"
+                ? ["/" + settings.Mix + "\t"]
+                : LeaderboardLoadBench.MixedRequests(settings.Players, 200_000, seed: 11)
                     .Where(r => settings.Mix == "mixed" || (settings.Mix == "scores") == (r.Path == Vantrell.Leaderboard.KorvintRequests.ScorePath))
                     .Select(r => r.Path + "\t" + r.Json));
             var sqlite = Path.Combine(folder, "tail.db");
@@ -138,7 +139,7 @@ public sealed class TailLoadBench : IBenchmark
     private static int Arg(string[] args, int index, int fallback) =>
         args.Length > index && int.TryParse(args[index], out var value) && value > 0 ? value : fallback;
 
-    /// <summary>Mix "mixed" (the default), or "scores" or "pages" alone to see which of them makes the tail.</summary>
+    /// <summary>Mix "mixed" (the default), or "scores" or "pages" alone to see which of them makes the tail, or GETs of "health" or "ready".</summary>
     private sealed record TailSettings(int Players, int Seconds, int Rounds, int Connections, string Mix, string Engines);
 
     /// <summary>One round's figures as the load generator printed them; rounds combine by worst percentile, the rates by total.</summary>
