@@ -25,6 +25,9 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     private bool stale;
     private long epoch;
 
+    // Changes applied to the boards and not yet heard back from the database, in the order applied.
+    private readonly LinkedList<BoardChange> unsettled = new();
+
     internal LeaderboardStore(SqlDialect dialect, string defaultNamePrefix, ILogger log)
     {
         this.dialect = dialect;
@@ -85,14 +88,12 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         return await ChangeAsync((boards, changes) =>
         {
             var player = boards.EnsurePlayer(deviceId, Clock.Micros(now), changes);
-            player.UserName = userName;
-            player.Email = email switch
+            boards.ChangeProfile(player, userName, email switch
             {
                 EmailChange.Set => emailAddress,
                 EmailChange.Clear => null,
                 _ => player.Email,
-            };
-            changes.Add(StoreChange.Profile(player.Id));
+            }, changes);
             return player.ToProfile();
         });
     }
@@ -199,26 +200,39 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         var applied = new List<BoardChange>(batch.Count);
         Writing(() =>
         {
+            while (unsettled.First is { Value.Done.Task.IsCompleted: true })
+                unsettled.RemoveFirst();
             foreach (var pending in batch)
             {
                 changes.Clear();
+                var undo = new UndoLog();
                 try
                 {
                     if (stale)
                         throw new StoreUnavailableException();
                     var boards = Live();
+                    boards.Undo = undo;
                     pending.Apply(boards, changes);
                     if (changes.Count == 0)
                     {
                         pending.Complete();
                         continue;
                     }
-                    pending.Noted(epoch, RowSnapshot.Of(boards, changes));
+                    pending.Noted(epoch, RowSnapshot.Of(boards, changes), undo);
                     applied.Add(pending);
+                    unsettled.AddLast(pending);
                 }
                 catch (Exception e)
                 {
+                    // Half a change is no change: what it had done so far is put back.
+                    if (live is not null)
+                        undo.Restore(live);
                     pending.Fail(e);
+                }
+                finally
+                {
+                    if (live is not null)
+                        live.Undo = null;
                 }
             }
             return applied.Count;
@@ -256,9 +270,20 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         });
     }
 
+    /// <summary>
+    /// Under the lock, before any caller hears of the failure: marks the boards stale and undoes every
+    /// change not yet committed, the latest first. A change another lane commits after all (PostgreSQL)
+    /// is missing from memory until the reload, which follows once no lane is committing.
+    /// </summary>
     void IStoreOwner.Lost() => Writing(() =>
     {
         stale = true;
+        for (var node = unsettled.Last; node is not null; node = node.Previous)
+        {
+            if (!node.Value.Done.Task.IsCompletedSuccessfully && live is not null)
+                node.Value.Undo?.Restore(live);
+        }
+        unsettled.Clear();
         return Interlocked.Increment(ref epoch);
     });
 

@@ -40,9 +40,10 @@ public sealed class OutageTests(Backends backends)
         cluster.Stop();
         try
         {
-            // The first change finds the database gone; memory keeps that one change (a new player, on no
-            // board) until the boards are reloaded. Every change after it is refused without being applied.
-            Assert.Equal("5000", (await h.HelloAsync("cid")).Code());
+            // The first changes find the database gone and are undone in memory (a better score, a rename,
+            // new players); every change after them is refused without being applied.
+            var first = await Task.WhenAll(h.SubmitAsync("bob", 500), h.RenameAsync("ann", "zed"), h.HelloAsync("cid"), h.SubmitAsync("dan", 70));
+            Assert.All(first, reply => Assert.Equal("5000", reply.Code()));
             var refused = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => h.SubmitAsync("bob", 200 + i)));
             var page = await h.FetchAsync("ann", 1, 5);
             var standing = await h.SubmitAsync("ann", 0);
@@ -70,6 +71,7 @@ public sealed class OutageTests(Backends backends)
         var back = await h.SubmitAsync("bob", 150);
         Assert.Equal("0000", back.Code());
         Assert.Equal(["1 bob 150", "2 ann 100"], back.Around());
+        Assert.Equal("ann", (await h.HelloAsync("ann")).Name());
     }
 
     [SkippableTheory]
