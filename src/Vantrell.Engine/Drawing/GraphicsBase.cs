@@ -239,7 +239,9 @@ public abstract partial class GraphicsBase : IGraphics
 
     private void Shape(Shape3DKind kind, in Matrix4x4 transform, in Color color)
     {
-        Require3D(kind.ToString());
+        // The name is made only for the error: a shape is drawn hundreds of times a frame.
+        if (!In3D)
+            Require3D(kind.ToString());
         stats.Shapes3D++;
         UseTexture(null);
         SubmitShape(kind, transform, color);
