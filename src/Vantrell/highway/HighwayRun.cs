@@ -103,7 +103,7 @@ public sealed class HighwayRun
 
         float before = Car.z;
         Car.Step(input, dt, Phase == HighwayPhase.Racing);
-        Traffic.Step(dt, Car.z);
+        Traffic.Step(dt, Car.z, Car.x);
         if (Phase != HighwayPhase.Racing)
             return;
 

@@ -24,6 +24,8 @@ public sealed class poolingObjects
     private float nextSlotZ;
     private int slotCount;
     private TrafficSlot pendingSlot;
+    private float lastPlayerX = float.NaN;
+    private float lastPlayerZ;
     private bool hasPending;
 
     public poolingObjects(HighwaySettings settings, UniformRandom random)
@@ -59,8 +61,10 @@ public sealed class poolingObjects
     public bool IsOncomingLane(int lane) => HighwayModes.HasOncoming(mode) && lane < settings.laneCount / 2;
 
     /// <summary>Moves the traffic one step and fills the road ahead of <paramref name="playerZ"/>.</summary>
-    public void Step(float dt, float playerZ)
+    public void Step(float dt, float playerZ, float playerX = float.NaN)
     {
+        lastPlayerX = playerX;
+        lastPlayerZ = playerZ;
         foreach (var v in pool)
         {
             if (!v.active)
@@ -222,7 +226,8 @@ public sealed class poolingObjects
             if (other.active && !ReferenceEquals(other, v) && MathF.Abs(other.x - x) < settings.laneWidth * 0.8f && MathF.Abs(other.z - v.z) < ChangeClearance + other.length)
                 return false;
         }
-        return true;
+        // Nor into the player's side: traffic that swerves into a car beside it is no fun.
+        return !(MathF.Abs(lastPlayerX - x) < settings.laneWidth * 0.9f && MathF.Abs(lastPlayerZ - v.z) < ChangeClearance + v.length);
     }
 
     private TrafficVehicle? FreeVehicle()
