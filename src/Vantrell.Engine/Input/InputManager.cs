@@ -50,8 +50,11 @@ public sealed class InputManager
 
     public int TouchCount => touchCount;
 
-    /// <summary>The back key went down this frame: Escape on a desktop, the phone's back button.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.Back);
+    /// <summary>The back key went down this frame: Escape on a desktop, the phone's back button, the gamepad's B.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) || GetKeyDown(Key.Back) || GetGamepadButtonDown(GamepadButton.East);
+
+    /// <summary>The back key (Escape, the phone's back button or the gamepad's B) went up this frame.</summary>
+    public bool BackReleased => GetKeyUp(Key.Escape) || GetKeyUp(Key.Back) || GetGamepadButtonUp(GamepadButton.East);
 
     public bool AnyKey { get; private set; }
 

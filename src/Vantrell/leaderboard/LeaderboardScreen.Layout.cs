@@ -24,6 +24,7 @@ public sealed partial class LeaderboardScreen
     {
         this.Stretch();
         frame = Add(new SlideIn("frame").Stretch());
+        frame.Slide.SlidOut.AddListener(() => Active = false);
         frame.Add(new Engine.Widgets.Image("panel") { Color = LeaderboardLook.Backing, AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, ListTop + 0.01f), Size = Vector2.Zero });
 
         var top = frame.Add(new RectNode("top bar") { AnchorMin = new Vector2(HeaderFrom, HeaderBottom), AnchorMax = new Vector2(1f, 0.995f), Size = Vector2.Zero });

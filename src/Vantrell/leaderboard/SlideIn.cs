@@ -1,32 +1,28 @@
 using System.Numerics;
 using Vantrell.Engine.Widgets;
+using Vantrell.Ui.Effects;
 
 namespace Vantrell.Leaderboard;
 
-/// <summary>A group that slides up into place over a quarter of a second when played.</summary>
-public sealed class SlideIn(string name) : RectNode(name)
+/// <summary>A group that slides up into place over a quarter of a second when played, and back down when slid out.</summary>
+public sealed class SlideIn : RectNode
 {
     public const float Seconds = 0.25f;
 
-    private float elapsed = Seconds;
-
-    public bool IsPlaying => elapsed < Seconds;
-
-    public void Play()
+    public SlideIn(string name)
+        : base(name)
     {
-        elapsed = 0f;
-        AnchoredPosition = new Vector2(0f, -Offset);
+        Slide = new PanelSlide(this, owner: null, Seconds, TweenCurve.EaseOut);
     }
 
-    protected override void OnStep(float realDeltaTime)
-    {
-        if (!IsPlaying)
-            return;
-        elapsed = Math.Min(Seconds, elapsed + realDeltaTime);
-        var t = elapsed / Seconds;
-        // Ease out: fast at first, settling into place.
-        AnchoredPosition = new Vector2(0f, -Offset * (1f - t) * (1f - t));
-    }
+    public PanelSlide Slide { get; }
+
+    public bool IsPlaying => Slide.IsPlaying;
+
+    public void Play() => Slide.In(new Vector2(0f, -Offset));
+
+    /// <summary>Slides back down; <see cref="PanelSlide.SlidOut"/> tells when it is gone.</summary>
+    public void PlayOut() => Slide.Out();
 
     private float Offset => Parent is { } parent ? parent.RectSize.Y * 0.3f : 40f;
 }

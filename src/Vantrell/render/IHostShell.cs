@@ -12,6 +12,9 @@ public interface IHostShell
 
     void ShowLoadingScreen();
 
+    /// <summary>Loads the main menu's scene (build index 0) at the end of this frame.</summary>
+    void LoadMainMenuScene() => Vantrell.Engine.Hosting.EngineContext.Current?.Scenes.LoadScene(0);
+
     /// <summary>Shows the yes/no popup; its answer acts on <paramref name="type"/>.</summary>
     void ShowPopup(int type, string message, bool yesShown, bool noShown, string yesLabel, string noLabel);
 

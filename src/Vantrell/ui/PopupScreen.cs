@@ -1,15 +1,22 @@
+using System.Numerics;
+using Vantrell.Multiplayer;
 using Vantrell.Progress;
 using Vantrell.Render;
+using Vantrell.Ui.Effects;
 
 namespace Vantrell.Ui;
 
 /// <summary>
 /// The shared yes/no popup: it shows a message with up to two labelled buttons and carries out the
-/// answer by the type it was shown with. This is its state and behaviour; a panel of widgets shows it.
+/// answer by the type it was shown with. Its frame slides in when shown and out after the answer; the
+/// popup counts as showing until the frame is gone. This is its state and behaviour; a panel of
+/// widgets draws it.
 /// </summary>
 public sealed class PopupScreen
 {
     private readonly IHostShell shell;
+    private PanelSlide? slide;
+    private bool answered;
 
     public PopupScreen(IHostShell shell)
     {
@@ -23,10 +30,24 @@ public sealed class PopupScreen
     public string pText = "Yes";
     public string nText = "No";
 
+    /// <summary>How far below its resting place the frame starts its slide.</summary>
+    public Vector2 SlideOffset { get; set; } = new(0f, -220f);
+
+    /// <summary>The sliding frame; without one the popup appears and goes at once.</summary>
+    public PanelSlide? frame => slide;
+
     public bool IsShowing { get; private set; }
 
-    /// <summary>Raised when the popup is shown or closed, for the panel that draws it.</summary>
+    /// <summary>Raised when the popup is shown or hidden, for the panel that draws it.</summary>
     public event Action? Changed;
+
+    /// <summary>Gives the popup a sliding frame; its slide out hides the popup.</summary>
+    public void SetFrame(PanelSlide slide)
+    {
+        this.slide?.SlidOut.RemoveListener(Hide);
+        this.slide = slide;
+        slide.SlidOut.AddListener(Hide);
+    }
 
     public void SetPopup(int pType, string mMessage, bool yesEnabled, bool noEnabled, string pButtonName, string nButtonName)
     {
@@ -36,15 +57,16 @@ public sealed class PopupScreen
         negativeShown = noEnabled;
         pText = pButtonName;
         nText = nButtonName;
+        answered = false;
         IsShowing = true;
         Changed?.Invoke();
+        slide?.In(SlideOffset);
     }
 
     public void yesButton()
     {
-        if (!IsShowing)
+        if (!TakeAnswer())
             return;
-        Close();
         switch (popupType)
         {
             case 102:
@@ -56,6 +78,10 @@ public sealed class PopupScreen
                 Game.currentMap = RenderingEngine.BestUnlockedMap();
                 Game.currentTab = 3;
                 shell.PlayClick();
+                break;
+            case 112:
+            case 114:
+                BackToTheTwoPlayerMenu();
                 break;
             case 155:
                 Game.currentScreen = GameScreens.Menu;
@@ -79,9 +105,8 @@ public sealed class PopupScreen
 
     public void noButton()
     {
-        if (!IsShowing)
+        if (!TakeAnswer())
             return;
-        Close();
         switch (popupType)
         {
             case 102:
@@ -92,6 +117,10 @@ public sealed class PopupScreen
                 Game.currentMap = RenderingEngine.BestUnlockedMap();
                 shell.PlayClick();
                 break;
+            case 112:
+            case 114:
+                BackToTheTwoPlayerMenu();
+                break;
             case 155:
             case 156:
                 shell.PlayClick();
@@ -99,8 +128,32 @@ public sealed class PopupScreen
         }
     }
 
-    private void Close()
+    /// <summary>The race could not go on: out of the room and back to the main scene, which reopens the two-player menu.</summary>
+    private void BackToTheTwoPlayerMenu()
     {
+        MatchRoom.Leave();
+        Game.gotoMultiPlayer = true;
+        shell.ShowLoadingScreen();
+        shell.LoadMainMenuScene();
+    }
+
+    /// <summary>One answer per showing: a second press while the frame slides out does nothing.</summary>
+    private bool TakeAnswer()
+    {
+        if (!IsShowing || answered)
+            return false;
+        answered = true;
+        if (slide is not null)
+            slide.Out();
+        else
+            Hide();
+        return true;
+    }
+
+    private void Hide()
+    {
+        if (!IsShowing)
+            return;
         IsShowing = false;
         Changed?.Invoke();
     }

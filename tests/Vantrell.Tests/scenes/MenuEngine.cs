@@ -8,6 +8,7 @@ using Vantrell.Engine.Widgets;
 using Vantrell.Render;
 using Vantrell.Scenes.Menu;
 using Vantrell.Tests.Render;
+using Vantrell.Ui;
 
 namespace Vantrell.Tests.Scenes;
 
@@ -40,7 +41,7 @@ internal sealed class MenuEngine : IDisposable
 
     public RenderingEngine Host => RenderingEngine.rdrEngine ?? throw new InvalidOperationException("no host");
 
-    public MenuShell Shell => Engine.FindObjectOfType<MenuShell>() ?? throw new InvalidOperationException("no shell");
+    public ScreenHandler Shell => Engine.FindObjectOfType<ScreenHandler>() ?? throw new InvalidOperationException("no shell");
 
     /// <summary>Runs frames at the road game's 30 per second.</summary>
     public void Frames(int count = 1) => Engine.Step(count, 1.0 / 30.0);
@@ -51,6 +52,9 @@ internal sealed class MenuEngine : IDisposable
         Input.Click(x * 2f, (320f - y) * 2f);
         Frames(2);
     }
+
+    /// <summary>Lets the popup's frame finish sliding (in or out).</summary>
+    public void SettlePopup() => Frames((int)(PopupPanel.SlideSeconds * 30f) + 3);
 
     public void Dispose()
     {

@@ -35,9 +35,10 @@ public class RoadMenuFlowTests
         menu.Click(452.5f, 290f);                   // pause
         Assert.True(GameController.gamePaused);
         menu.Click(120f, 160f);                     // home
-        var popup = menu.Shell.Popup!;
+        var popup = menu.Shell.popupScreen!;
         Assert.Equal((155, "Discard Current Game? "), (popup.popupType, popup.message));
         Assert.Equal(("Ok", "Cancel"), (popup.pText, popup.nText));
+        menu.SettlePopup();
         menu.Click(180f, 123f);                     // Ok
         menu.Frames(3);
         Assert.True(Game.isHomeScreenVisible);
@@ -56,11 +57,14 @@ public class RoadMenuFlowTests
         var first = menu.Host;
         menu.Click(452.5f, 290f);
         menu.Click(360f, 160f);                     // restart
-        Assert.Equal(156, menu.Shell.Popup!.popupType);
+        Assert.Equal(156, menu.Shell.popupScreen!.popupType);
+        menu.SettlePopup();
         menu.Click(300f, 123f);                     // Cancel: still paused, same scene
         Assert.Same(first, menu.Host);
         Assert.True(GameController.gamePaused);
+        menu.SettlePopup();
         menu.Click(360f, 160f);
+        menu.SettlePopup();
         menu.Click(180f, 123f);                     // Ok
         menu.Frames(3);
         Assert.NotSame(first, menu.Host);
@@ -80,7 +84,8 @@ public class RoadMenuFlowTests
         menu.Click(325f, 217.5f);                   // map 1 needs 10 stars
         Assert.True(menu.Host.mapTab!.Active);
         menu.Click(413.5f, 90f);
-        Assert.Equal(103, menu.Shell.Popup!.popupType);
+        Assert.Equal(103, menu.Shell.popupScreen!.popupType);
+        menu.SettlePopup();
         menu.Click(180f, 123f);
         Assert.Equal((0, 3), (Game.currentMap, Game.currentTab));
         var host = menu.Host;

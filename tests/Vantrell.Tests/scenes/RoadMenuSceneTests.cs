@@ -70,7 +70,7 @@ public class RoadMenuSceneTests
         menu.Frames(2);
         menu.Click(325f, 217.5f);               // car 1 needs 3 stars
         menu.Click(413.5f, 90f);                // start
-        var popup = menu.Shell.Popup!;
+        var popup = menu.Shell.popupScreen!;
         Assert.True(popup.IsShowing);
         Assert.Equal(102, popup.popupType);
         Assert.True(menu.Shell.PopupView!.Root.Active);
@@ -78,6 +78,8 @@ public class RoadMenuSceneTests
 
         menu.Input.Tap(Vantrell.Engine.Input.Key.Escape);
         menu.Frames(2);
+        Assert.Equal(0, Game.currentCar);
+        menu.SettlePopup();
         Assert.False(popup.IsShowing);
         Assert.Equal(0, Game.currentCar);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Widgets;
 using Vantrell.Ui;
+using Vantrell.Ui.Effects;
 
 namespace Vantrell.Scenes.Menu;
 
@@ -11,6 +12,8 @@ public sealed class PopupPanel
     private static readonly Color Face = new(0.16f, 0.2f, 0.3f, 1f);
     private static readonly Color Yes = new(0.2f, 0.62f, 0.3f, 1f);
     private static readonly Color No = new(0.72f, 0.24f, 0.2f, 1f);
+
+    public const float SlideSeconds = 0.3f;
 
     private readonly PopupScreen popup;
     private readonly Label message;
@@ -33,6 +36,7 @@ public sealed class PopupPanel
         noLabel = MenuStyle.LabelOf(no);
         Lay(yes, 90f);
         Lay(no, 210f);
+        popup.SetFrame(new PanelSlide(box, owner: null, SlideSeconds, TweenCurve.Overshoot) { RestPosition = box.AnchoredPosition });
         yes.Clicked += popup.yesButton;
         no.Clicked += popup.noButton;
         popup.Changed += Show;
@@ -50,6 +54,7 @@ public sealed class PopupPanel
 
     private void Show()
     {
+        var opening = popup.IsShowing && !Root.Active;
         Root.Active = popup.IsShowing;
         if (!popup.IsShowing)
             return;
@@ -58,6 +63,7 @@ public sealed class PopupPanel
         no.Active = popup.negativeShown;
         yesLabel.Text = popup.pText;
         noLabel.Text = popup.nText;
-        Root.SetAsLastSibling();
+        if (opening)
+            Root.SetAsLastSibling();
     }
 }

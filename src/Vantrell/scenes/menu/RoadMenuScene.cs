@@ -2,6 +2,7 @@ using Vantrell.Engine.Core;
 using Vantrell.Engine.Scenes;
 using Vantrell.Engine.Widgets;
 using Vantrell.Render;
+using Vantrell.Ui;
 
 namespace Vantrell.Scenes.Menu;
 
@@ -29,7 +30,7 @@ public static class RoadMenuScene
 
         var ui = scene.CreateObject("Menu UI");
         var canvas = ui.AddComponent<WidgetCanvas>();
-        var shell = ui.AddComponent<MenuShell>();
+        var shell = ui.AddComponent<ScreenHandler>();
         shell.Canvas = canvas.Canvas;
 
         var host = scene.CreateObject("Road Host").AddComponent<RenderingEngine>();

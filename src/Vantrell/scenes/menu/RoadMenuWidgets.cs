@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Widgets;
 using Vantrell.Render;
+using Vantrell.Ui;
 
 namespace Vantrell.Scenes.Menu;
 
@@ -21,7 +22,7 @@ public static class RoadMenuWidgets
     private static readonly Color On = new(0.22f, 0.6f, 0.32f, 1f);
     private static readonly Color Off = new(0.55f, 0.2f, 0.2f, 1f);
 
-    public static void Build(Canvas canvas, RenderingEngine host, MenuShell shell, MenuStyle style)
+    public static void Build(Canvas canvas, RenderingEngine host, ScreenHandler shell, MenuStyle style)
     {
         BuildMenu(canvas, host, style);
         BuildPlay(canvas, host, style);
@@ -30,9 +31,12 @@ public static class RoadMenuWidgets
         var review = new ReviewPanel(style, () => RenderingEngine.rdrEngine);
         canvas.Add(review.Root);
         shell.Review = review;
+        shell.reviewGameScreen = review.Root;
+        shell.quitGameScreen = canvas.Add(new GameQuitScreen(style));
         var loading = new LoadingPanel(style);
         canvas.Add(loading.Root);
         shell.Loading = loading;
+        shell.loadingScreen = loading.Root;
         var popup = new PopupPanel(shell.CreatePopup(), style);
         canvas.Add(popup.Root);
         shell.PopupView = popup;

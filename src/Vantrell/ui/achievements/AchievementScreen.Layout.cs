@@ -37,6 +37,7 @@ public sealed partial class AchievementScreen
         root.Add(new Image("backdrop") { Color = Backdrop }).Stretch();
 
         frame = root.Add(new SlideInFrame());
+        frame.AttachTo(SceneObject);
         frame.Size = FrameSize;
         frame.Add(shapes.Panel("rim", FrameRim, 18f)).Stretch();
         frame.Add(shapes.Panel("body", FrameBody, 16f)).Stretch(3f);

@@ -1,18 +1,20 @@
 using System.Numerics;
+using Vantrell.Engine.Core;
 using Vantrell.Engine.Widgets;
+using Vantrell.Ui.Effects;
 
 namespace Vantrell.Ui.Achievements;
 
 /// <summary>
 /// A panel that slides up from below the screen to where it rests, overshooting a little, and fades in
-/// as it comes. Real seconds, so it also plays while the game is paused.
+/// as it comes. Its motion is a position tween on the screen's object.
 /// </summary>
 public sealed class SlideInFrame : OpacityGroup
 {
     public const float Seconds = 0.45f;
     public const float Distance = 340f;
 
-    private float elapsed = Seconds;
+    private PanelSlide? slide;
 
     public SlideInFrame(string name = "frame")
         : base(name)
@@ -22,36 +24,24 @@ public sealed class SlideInFrame : OpacityGroup
     /// <summary>The anchored position the panel rests at.</summary>
     public Vector2 RestPosition { get; set; }
 
-    public bool IsPlaying => elapsed < Seconds;
+    public bool IsPlaying => slide?.IsPlaying ?? false;
+
+    /// <summary>The object whose tween moves the frame; without one the tween goes on an object of the active scene.</summary>
+    public void AttachTo(SceneObject owner) => slide ??= new PanelSlide(this, owner, Seconds, TweenCurve.Overshoot);
 
     /// <summary>Starts the slide from below.</summary>
     public void Play()
     {
-        elapsed = 0f;
-        Apply();
+        slide ??= new PanelSlide(this, null, Seconds, TweenCurve.Overshoot);
+        slide.RestPosition = RestPosition;
+        slide.In(new Vector2(0f, -Distance));
+        Alpha = 0f;
     }
 
-    public void Advance(float seconds)
+    protected override void OnStep(float realDeltaTime)
     {
-        if (!IsPlaying)
+        if (slide is null)
             return;
-        elapsed = Math.Min(Seconds, elapsed + Math.Max(0f, seconds));
-        Apply();
-    }
-
-    protected override void OnStep(float realDeltaTime) => Advance(realDeltaTime);
-
-    private void Apply()
-    {
-        var t = elapsed / Seconds;
-        AnchoredPosition = RestPosition - new Vector2(0f, (1f - EaseOutBack(t)) * Distance);
-        Alpha = Math.Clamp(t * 2.5f, 0f, 1f);
-    }
-
-    private static float EaseOutBack(float t)
-    {
-        const float overshoot = 1.4f;
-        var u = t - 1f;
-        return 1f + u * u * ((overshoot + 1f) * u + overshoot);
+        Alpha = slide.IsPlaying ? Math.Clamp(slide.Progress * 2.5f, 0f, 1f) : 1f;
     }
 }
