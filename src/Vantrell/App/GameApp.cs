@@ -122,6 +122,7 @@ public static class GameApp
     public static void RegisterScenes(EngineContext engine)
     {
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        Vantrell.Highway.HighwayScenes.Register(engine);
         DeveloperScenes.Register(engine);
     }
 
