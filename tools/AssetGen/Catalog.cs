@@ -39,6 +39,9 @@ internal static class Catalog
             int index = i;
             list.Add(new AssetEntry($"herotex/character-_{index + 1}.png", () => Runner.CharacterArt.Generate(index)));
         }
+        foreach (var (name, design) in Models.ModelCatalog.All())
+            list.Add(new AssetEntry($"{name}.vmdl", () => Models.ModelBaker.Bake(design)));
+        list.Add(new AssetEntry($"{Models.ModelCatalog.WheelAtlasName}.png", Models.WheelAtlas.Generate));
         foreach (var (name, make) in SoundBank.All())
             list.Add(new AssetEntry($"sounds/{name}.wav", () => Sounds.Wav.Encode(make())));
         return list;

@@ -74,6 +74,7 @@ public enum DrawCommandKind
     Strip,
     Text,
     Mesh,
+    Model,
     Begin3D,
     End3D,
     Sky,

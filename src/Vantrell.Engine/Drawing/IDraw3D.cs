@@ -24,4 +24,12 @@ public interface IDraw3D
     void DrawCylinder(in Matrix4x4 transform, in Color color);
 
     void DrawPlane(in Matrix4x4 transform, in Color color);
+
+    /// <summary>
+    /// Draws a mesh placed by <paramref name="matrix"/>, lit by the sun when it has normals, its vertex colours
+    /// and texture multiplied by <paramref name="tint"/>. The mesh is uploaded to the GPU the first time (and
+    /// after <see cref="Mesh.MarkChanged"/>); the draws of a view are kept until <see cref="End3D"/> and made
+    /// there grouped by material, then by mesh, so a material is bound once per view. Depth-tested and opaque.
+    /// </summary>
+    void DrawModel(Mesh mesh, Material material, in Matrix4x4 matrix, in Color tint);
 }

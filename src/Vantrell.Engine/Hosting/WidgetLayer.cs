@@ -19,6 +19,14 @@ public sealed class WidgetLayer(WidgetSystem widgets) : IFrameLayer
         (Key.Escape, UiKeys.Escape),
     ];
 
+    // The pad's cross and A button stand for the arrows and Enter (B is the back key, read by the game).
+    private static readonly (GamepadButton Button, UiKeys Ui)[] PadMap =
+    [
+        (GamepadButton.DPadUp, UiKeys.Up), (GamepadButton.DPadDown, UiKeys.Down),
+        (GamepadButton.DPadLeft, UiKeys.Left), (GamepadButton.DPadRight, UiKeys.Right),
+        (GamepadButton.South, UiKeys.Enter),
+    ];
+
     private readonly UiInput uiInput = new();
 
     public WidgetSystem Widgets { get; } = widgets;
@@ -58,6 +66,11 @@ public sealed class WidgetLayer(WidgetSystem widgets) : IFrameLayer
         foreach (var (key, uiKey) in KeyMap)
         {
             if (input.GetKeyDown(key))
+                keys |= uiKey;
+        }
+        foreach (var (button, uiKey) in PadMap)
+        {
+            if (input.GetGamepadButtonDown(button))
                 keys |= uiKey;
         }
         if (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift))

@@ -32,6 +32,9 @@ public abstract class Selectable : Image, IPointerHandler
     /// <summary>Holds the keyboard selection.</summary>
     public bool IsSelected { get; internal set; }
 
+    /// <summary>Selected and marked: the player is using the keys, not the pointer.</summary>
+    public bool SelectionShown { get; internal set; }
+
     /// <summary>Active, interactable, and not inside a locked or invisible opacity group.</summary>
     public bool IsInteractableInHierarchy => Interactable && ActiveInHierarchy && OpacityGroup.AllowsInteraction(this);
 
@@ -41,7 +44,7 @@ public abstract class Selectable : Image, IPointerHandler
     public Color CurrentTint =>
         !IsInteractableInHierarchy ? DisabledTint
         : IsPressed || flash > 0f ? PressedTint
-        : IsSelected ? SelectedTint
+        : IsSelected && SelectionShown ? SelectedTint
         : NormalTint;
 
     protected override Color DrawColor => Color * CurrentTint;

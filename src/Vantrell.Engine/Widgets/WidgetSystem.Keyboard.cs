@@ -5,6 +5,9 @@ namespace Vantrell.Engine.Widgets;
 public sealed partial class WidgetSystem
 {
     private readonly List<Selectable> navigable = new();
+    private RectNode? navigationScope;
+    private RectNode? scopeCandidate;
+    private Vector2 lastPointerPixel = new(float.NaN, float.NaN);
 
     /// <summary>The widget holding the keyboard selection (Enter or Space submits it).</summary>
     public Selectable? Selected { get; private set; }
@@ -15,6 +18,18 @@ public sealed partial class WidgetSystem
     /// <summary>Selected by the first arrow or Tab when nothing is; otherwise the first widget in draw order.</summary>
     public Selectable? FirstSelected { get; set; }
 
+    /// <summary>
+    /// Whether the selection is marked on screen: from the moment a key (or the gamepad) moves or uses it
+    /// until the pointer moves, so a mouse player never sees a mark they did not ask for.
+    /// </summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>
+    /// The topmost panel that blocks the pointer from everything under it (a node that catches the
+    /// pointer over the whole canvas), or null: the keyboard reaches only what lies above it.
+    /// </summary>
+    public RectNode? NavigationScope => navigationScope;
+
     public void Select(Selectable? selectable)
     {
         if (ReferenceEquals(Selected, selectable))
@@ -22,6 +37,7 @@ public sealed partial class WidgetSystem
         if (Selected is not null)
         {
             Selected.IsSelected = false;
+            Selected.SelectionShown = false;
             if (Selected is InputField oldField)
                 oldField.EndEditing();
         }
@@ -29,8 +45,40 @@ public sealed partial class WidgetSystem
         if (selectable is null)
             return;
         selectable.IsSelected = true;
+        selectable.SelectionShown = FocusVisible;
         if (selectable is InputField field)
             field.Owner = this;
+    }
+
+    /// <summary>A pointer that moves or presses hides the mark; the keys bring it back.</summary>
+    private void TrackPointerMotion(UiInput input)
+    {
+        var moved = !float.IsNaN(lastPointerPixel.X) && input.PointerPixel != lastPointerPixel;
+        lastPointerPixel = input.PointerPixel;
+        if (moved || input.PointerWentDown)
+            SetFocusVisible(false);
+    }
+
+    private void SetFocusVisible(bool visible)
+    {
+        FocusVisible = visible;
+        if (Selected is not null)
+            Selected.SelectionShown = visible;
+    }
+
+    /// <summary>When a panel comes up over the others its first widget takes the selection; when it goes, the selection comes back to what is left.</summary>
+    private void FollowPanels()
+    {
+        CollectNavigable();
+        if (ReferenceEquals(scopeCandidate, navigationScope))
+            return;
+        navigationScope = scopeCandidate;
+        if (navigable.Count == 0)
+            return;
+        if (navigationScope is not null)
+            Select(navigable[0]);
+        else if (Selected is null || !navigable.Contains(Selected))
+            Select(FocusVisible ? Initial() : null);
     }
 
     private void HandleKeys(UiInput input)
@@ -44,11 +92,20 @@ public sealed partial class WidgetSystem
             return;
 
         if (input.WentDown(UiKeys.Tab))
+        {
             StepSelection(input.WentDown(UiKeys.Shift) ? -1 : 1);
+            SetFocusVisible(true);
+        }
         else if (ArrowDirection(input) is { } direction)
+        {
             Move(direction);
+            SetFocusVisible(true);
+        }
         else if ((input.WentDown(UiKeys.Enter) || input.WentDown(UiKeys.Space)) && Selected is not null)
+        {
+            SetFocusVisible(true);
             Selected.OnSubmit();
+        }
     }
 
     private static Vector2? ArrowDirection(UiInput input)
@@ -123,27 +180,45 @@ public sealed partial class WidgetSystem
         return rect.Center * canvas.PixelsPerUnit;
     }
 
+    /// <summary>What the keyboard can reach, in draw order: everything drawn after the topmost panel that covers the canvas.</summary>
     private void CollectNavigable()
     {
         navigable.Clear();
+        scopeCandidate = null;
         foreach (var canvas in canvases)
         {
             if (canvas.Active)
-                Collect(canvas);
+                Collect(canvas, canvas.LaidOutRect);
         }
     }
 
-    private void Collect(RectNode node)
+    private void Collect(RectNode node, in RectF canvasRect)
     {
         if (node is OpacityGroup { PassesPointerThrough: true } or OpacityGroup { Interactable: false })
             return;
+        if (node.RaycastTarget && CoversCanvas(node, canvasRect))
+        {
+            // Nothing under a panel that takes every touch can be reached by the keys either.
+            navigable.Clear();
+            scopeCandidate = node;
+        }
         if (node is Selectable { Navigable: true, Interactable: true } s)
             navigable.Add(s);
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i].Active)
-                Collect(children[i]);
+                Collect(children[i], canvasRect);
         }
+    }
+
+    private static bool CoversCanvas(RectNode node, in RectF canvasRect)
+    {
+        if (node is Canvas)
+            return false;
+        const float slack = 0.5f;
+        var bounds = RectNode.Bounds(node.LaidOutRect, node.LaidOutWorld);
+        return bounds.X <= canvasRect.X + slack && bounds.Y <= canvasRect.Y + slack
+            && bounds.Right >= canvasRect.Right - slack && bounds.Top >= canvasRect.Top - slack;
     }
 }

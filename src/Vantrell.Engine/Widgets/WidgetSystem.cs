@@ -73,7 +73,9 @@ public sealed partial class WidgetSystem
                 StepTree(canvas, dt);
         }
         DropStaleTargets(input);
+        TrackPointerMotion(input);
         HandlePointer(input, dt);
+        FollowPanels();
         HandleKeys(input);
     }
 
@@ -111,8 +113,26 @@ public sealed partial class WidgetSystem
             context.Alpha = 1f;
             context.HasClip = false;
             DrawTree(canvas, context);
+            if (FocusVisible && Selected is { } selected && ReferenceEquals(selected.Canvas, canvas)
+                && selected.IsInteractableInHierarchy && FocusMark.InView(selected))
+            {
+                context.Alpha = GroupAlpha(selected);
+                FocusMark.Draw(context, selected, Time);
+            }
         }
         graphics.PopMatrix();
+    }
+
+    /// <summary>The mark fades with the groups its widget fades with (a frame sliding in).</summary>
+    private static float GroupAlpha(RectNode node)
+    {
+        var alpha = 1f;
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n is OpacityGroup group)
+                alpha *= group.Alpha;
+        }
+        return alpha;
     }
 
     private WidgetDrawContext Context(IGraphics graphics)

@@ -59,8 +59,8 @@ public class KeyboardNavigationTests
     {
         var (rig, buttons, _) = Menu();
         var b = buttons["left"];
-        rig.Widgets.Select(b);
-        rig.Frame();
+        rig.Widgets.FirstSelected = b;
+        rig.Key(UiKeys.Right);
         Assert.Equal(b.SelectedTint, b.CurrentTint);
         rig.Key(UiKeys.Enter);
         Assert.Equal(b.PressedTint, b.CurrentTint);

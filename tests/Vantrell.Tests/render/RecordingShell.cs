@@ -15,6 +15,8 @@ internal sealed class RecordingShell : IHostShell
 
     public void ShowLoadingScreen() => Calls.Add("loading");
 
+    public void LoadMainMenuScene() => Calls.Add("load 0");
+
     public void ShowPopup(int type, string message, bool yesShown, bool noShown, string yesLabel, string noLabel)
     {
         Calls.Add("popup " + type);

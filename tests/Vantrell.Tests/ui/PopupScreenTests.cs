@@ -1,3 +1,4 @@
+using Vantrell.Multiplayer;
 using Vantrell.Progress;
 using Vantrell.Tests.Render;
 using Vantrell.Ui;
@@ -94,5 +95,91 @@ public class PopupScreenTests
         popup.yesButton();
         popup.yesButton();
         Assert.Equal(1, shell.Count("reload"));
+    }
+
+    [Theory]
+    [InlineData(112, true)]
+    [InlineData(112, false)]
+    [InlineData(114, true)]
+    [InlineData(114, false)]
+    public void A_lost_connection_leaves_the_room_and_goes_back_to_the_two_player_menu(int type, bool yes)
+    {
+        using var fixture = new HostFixture();
+        var shell = new RecordingShell();
+        var room = new RecordingRoom();
+        var popup = new PopupScreen(shell);
+        var saved = MatchRoom.Current;
+        MatchRoom.Current = room;
+        try
+        {
+            popup.SetPopup(type, "Sorry Please Check Your Internet Connection or your login details.", true, false, "Yes", "No");
+            if (yes)
+                popup.yesButton();
+            else
+                popup.noButton();
+        }
+        finally
+        {
+            MatchRoom.Current = saved;
+        }
+        Assert.Equal(1, room.Leaves);
+        Assert.True(Game.gotoMultiPlayer);
+        Assert.Equal(new[] { "loading", "load 0" }, shell.Calls);
+        Assert.False(popup.IsShowing);
+    }
+
+    [Fact]
+    public void A_room_that_fails_to_leave_does_not_stop_the_way_back()
+    {
+        using var fixture = new HostFixture();
+        var shell = new RecordingShell();
+        var popup = new PopupScreen(shell);
+        var saved = MatchRoom.Current;
+        MatchRoom.Current = new RecordingRoom { Fails = true };
+        try
+        {
+            popup.SetPopup(112, "Sorry Please Check Your Internet Connection or your login details.", true, false, "Yes", "No");
+            popup.yesButton();
+        }
+        finally
+        {
+            MatchRoom.Current = saved;
+        }
+        Assert.True(Game.gotoMultiPlayer);
+        Assert.Equal(new[] { "loading", "load 0" }, shell.Calls);
+    }
+
+    [Theory]
+    [InlineData(120, true)]
+    [InlineData(120, false)]
+    [InlineData(7, true)]
+    [InlineData(999, false)]
+    public void Other_types_only_close(int type, bool yes)
+    {
+        using var fixture = new HostFixture();
+        var shell = new RecordingShell();
+        var popup = new PopupScreen(shell);
+        popup.SetPopup(type, "Sorry  The Other Player Has Left.", true, false, "Yes", "No");
+        if (yes)
+            popup.yesButton();
+        else
+            popup.noButton();
+        Assert.False(popup.IsShowing);
+        Assert.Empty(shell.Calls);
+        Assert.False(Game.gotoMultiPlayer);
+    }
+
+    private sealed class RecordingRoom : IMatchRoom
+    {
+        public int Leaves { get; private set; }
+
+        public bool Fails { get; init; }
+
+        public void LeaveRoom()
+        {
+            Leaves++;
+            if (Fails)
+                throw new InvalidOperationException("not connected");
+        }
     }
 }

@@ -21,5 +21,8 @@ internal static class SoundBank
         ("horn", Sfx.Horn),
         ("fuel_low", Sfx.FuelLow),
         ("police", Sfx.Siren),
+        ("highway_engine", HighwaySfx.EngineLoop),
+        ("highway_crash", () => Sfx.Crash(1.1f, 23, 1.15f)),
+        ("highway_near_miss", HighwaySfx.NearMiss),
     };
 }
