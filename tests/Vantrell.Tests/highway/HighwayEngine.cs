@@ -25,7 +25,7 @@ internal sealed class HighwayEngine : IDisposable
     public HighwayEngine(string scene = "HighwaySunny", int seed = 5, Action<ProgressFixture>? before = null, bool tutorial = false)
     {
         if (!tutorial)
-            Vantrell.Progress.Game.TutorialON = 0;
+            Vantrell.Progress.StoreKeys.TutorialON.Write(Progress.Store, 0);
         AdVideos.Current = Videos;
         Adverts.Current = Banner;
         RateGame.Current = Rate;

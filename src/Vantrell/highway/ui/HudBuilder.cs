@@ -74,6 +74,20 @@ public static class HudBuilder
         if (wheelOwner is not null)
             hud.wheel = BuildWheel(wheelOwner, root, look, handler);
 
+        // A match's opponent, under the pause button; the match code fills it.
+        if (handler.IsMatchScene)
+        {
+            var rival = root.Add(look.Shapes.Panel("opponent panel", HighwayLook.HudGlass, 10f));
+            rival.Anchor(Vector2.One);
+            rival.Size = new Vector2(118f, 40f);
+            rival.AnchoredPosition = new Vector2(-8f, -52f);
+            hud.opponentName = rival.Add(look.Text("opponent name", "Player 2", 8f, HighwayLook.Soft));
+            hud.opponentName.At(new Vector2(0f, 24f), new Vector2(118f, 14f));
+            hud.opponentDistance = rival.Add(look.Number("opponent distance", 13f, Color.White));
+            hud.opponentDistance.At(new Vector2(0f, 4f), new Vector2(118f, 20f));
+            hud.opponentDistance.SetText("0.00 km");
+        }
+
         hud.countdownText = root.Add(look.Number("countdown", 54f, Color.White));
         hud.countdownText.At(new Vector2(140f, 150f), new Vector2(200f, 70f));
         hud.callOutText = root.Add(look.Number("near miss call-out", 16f, HighwayLook.Gold));
