@@ -13,5 +13,6 @@ public static class DeveloperScenes
         engine.Scenes.Register(Vantrell.Render.Dev.RoadTestScene.Name, Vantrell.Render.Dev.RoadTestScene.Build);
         Vantrell.Ui.Achievements.Dev.AchievementsScene.Register(engine.Scenes);
         Vantrell.Highway.Models.Dev.ModelShowroomScene.Register(engine.Scenes);
+        Vantrell.Highway.Garage.Dev.GarageDevScene.Register(engine.Scenes);
     }
 }

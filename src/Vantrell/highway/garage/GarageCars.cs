@@ -12,10 +12,10 @@ public static class GarageCars
     public const int Count = 12;
 
     /// <summary>The index a stored selection falls back to: the free car.</summary>
-    public const int FreeIndex = 2;
+    public const int FreeIndex = HighwayGarageChoice.FreeIndex;
 
-    /// <summary>Pager index to car model number.</summary>
-    public static readonly int[] carMap = { 6, 3, 1, 4, 7, 2, 5, 8, 9, 11, 10, 12 };
+    /// <summary>Pager index to car model number (the race reads the same table).</summary>
+    public static int[] carMap => HighwayGarageChoice.carMap;
 
     /// <summary>Names by model number (1…12).</summary>
     private static readonly string[] Names =
@@ -42,11 +42,7 @@ public static class GarageCars
     /// The stored "SelectedPlayerCarIndex" as the garage shows it: an index outside the table, or a car not
     /// owned, reads as the free car.
     /// </summary>
-    public static int SelectedIndex(IKeyValueStore store)
-    {
-        int stored = StoreKeys.SelectedPlayerCarIndex.Read(store);
-        return IsIndex(stored) && IsOwned(store, stored) ? stored : FreeIndex;
-    }
+    public static int SelectedIndex(IKeyValueStore store) => HighwayGarageChoice.SelectedCar(store);
 
     /// <summary>Buys the car at <paramref name="index"/> with "Currency" and selects it; see <see cref="Purchase"/>.</summary>
     public static Purchase Buy(IKeyValueStore store, int index)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vantrell.Engine.Core;
 using Vantrell.Engine.Drawing;
 
@@ -33,28 +32,6 @@ public sealed class VehicleModelView : Component, IRender3D
     {
         if (Model is not { } model || draw is not IGraphicsResources resources)
             return;
-        var materials = VehicleMaterials.For(resources);
-        var world = Transform.LocalToWorldMatrix;
-        var spin = Matrix4x4.CreateRotationX(WheelTurn);
-        var steer = Matrix4x4.CreateRotationY(Steer * MathF.PI / 180f);
-        var parts = model.Parts;
-        for (int i = 0; i < parts.Count; i++)
-        {
-            var part = parts[i];
-            var place = Matrix4x4.CreateTranslation(part.Pivot) * world;
-            switch (part.Kind)
-            {
-                case VehiclePartKind.Body:
-                    draw.DrawModel(part.Mesh, materials.Colour, place, BodyColor);
-                    break;
-                case VehiclePartKind.Wheel:
-                    var turn = part.Pivot.Z > 0 ? spin * steer : spin;
-                    draw.DrawModel(part.Mesh, materials.Wheel(WheelStyle), turn * place, Color.White);
-                    break;
-                default:
-                    draw.DrawModel(part.Mesh, materials.Colour, place, Color.White);
-                    break;
-            }
-        }
+        VehicleDrawer.Draw(draw, VehicleMaterials.For(resources), model, Transform.LocalToWorldMatrix, BodyColor, WheelStyle, WheelTurn, Steer);
     }
 }

@@ -46,6 +46,22 @@ public sealed class ScrollRectSnap : Component
     /// <summary>Raised when a page becomes the current one (a glide towards it starts).</summary>
     public event Action<int>? PageChanged;
 
+    // The handlers are made as the pager wakes, so its start (often the first frame of a scene) allocates little.
+    protected override void Awake()
+    {
+        if (scrollRect is { } list)
+        {
+            list.DragBegun += _ => OnBeginDrag();
+            list.Dragged += _ => OnDrag();
+            list.DragEnded += _ => OnEndDrag();
+            pagePositions = new Vector2[list.Content.Children.Count];
+        }
+        if (nextButton is not null)
+            nextButton.Clicked += NextScreen;
+        if (prevButton is not null)
+            prevButton.Clicked += PreviousScreen;
+    }
+
     protected override void Start()
     {
         if (scrollRect is not { } list)
@@ -54,17 +70,10 @@ public sealed class ScrollRectSnap : Component
         if (list.Horizontal == list.Vertical)
             Log.Write("Confusing setting of horizontal/vertical direction. Default set to horizontal.");
         horizontal = list.Horizontal || !list.Vertical;
-        list.DragBegun += _ => OnBeginDrag();
-        list.Dragged += _ => OnDrag();
-        list.DragEnded += _ => OnEndDrag();
         SetPagePositions();
         SetPage(startingPage);
         InitPageSelection();
         SetPageSelection(startingPage);
-        if (nextButton is not null)
-            nextButton.Clicked += NextScreen;
-        if (prevButton is not null)
-            prevButton.Clicked += PreviousScreen;
     }
 
     private void SetPagePositions()
@@ -72,7 +81,8 @@ public sealed class ScrollRectSnap : Component
         var list = scrollRect!;
         var content = list.Content;
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 0.5f);
-        pagePositions = new Vector2[pageCount];
+        if (pagePositions.Length != pageCount)
+            pagePositions = new Vector2[pageCount];
         if (pageCount == 0)
             return;
         int n = pageCount;
@@ -110,6 +120,7 @@ public sealed class ScrollRectSnap : Component
         page = Math.Clamp(page, 0, pageCount - 1);
         scrollRect!.ContentPosition = -pagePositions[page];
         currentPage = page;
+        SetPageSelection(page);
     }
 
     public void LerpToPage(int page)
@@ -229,6 +240,7 @@ public sealed class ScrollRectSnap : Component
         previousPageSelectionIndex = page;
     }
 
+    /// <summary>A dot at its natural size: a unit per texture pixel.</summary>
     private static void Show(Image dot, Texture picture)
     {
         dot.Texture = picture;
