@@ -191,3 +191,36 @@ public class GamepadNavigationTests
         }
     }
 }
+
+/// <summary>Keys that move the selection down a list scroll the list so the marked row stays in view.</summary>
+public class ListNavigationTests
+{
+    [Fact]
+    public void Walking_down_a_list_scrolls_each_selected_row_into_view_with_its_mark()
+    {
+        var rig = new WidgetRig();
+        var view = rig.Canvas.Add(new ScrollView()).Place(new Vector2(240f, 160f), new Vector2(200f, 100f));
+        view.Content.Size = new Vector2(0f, 500f);
+        var rows = new List<Button>();
+        for (var i = 0; i < 10; i++)
+        {
+            var row = view.Content.Add(new Button("row " + i) { Size = new Vector2(160f, 40f) });
+            row.Anchor(new Vector2(0.5f, 1f));
+            row.AnchoredPosition = new Vector2(0f, -25f - 50f * i);
+            rows.Add(row);
+        }
+        rig.Frame();
+        rig.Widgets.FirstSelected = rows[0];
+        rig.Key(UiKeys.Down);
+        for (var i = 1; i < rows.Count; i++)
+        {
+            rig.Key(UiKeys.Down);
+            Assert.Same(rows[i], rig.Widgets.Selected);
+            Assert.True(FocusMark.InView(rows[i]), $"row {i} should be scrolled into view");
+        }
+        Assert.True(view.ContentPosition.Y > 300f);
+        rig.Key(UiKeys.Tab);
+        Assert.Same(rows[0], rig.Widgets.Selected);
+        Assert.True(FocusMark.InView(rows[0]));
+    }
+}

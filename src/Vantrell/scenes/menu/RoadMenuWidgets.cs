@@ -3,6 +3,7 @@ using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Widgets;
 using Vantrell.Render;
 using Vantrell.Ui;
+using Vantrell.Ui.Achievements;
 
 namespace Vantrell.Scenes.Menu;
 
@@ -32,7 +33,9 @@ public static class RoadMenuWidgets
         canvas.Add(review.Root);
         shell.Review = review;
         shell.reviewGameScreen = review.Root;
-        shell.quitGameScreen = canvas.Add(new GameQuitScreen(style));
+        var graphics = shell.Engine.Graphics;
+        var shapes = new Shapes(ShapeTextures.For(graphics));
+        shell.quitGameScreen = canvas.Add(new GameQuitScreen(shapes, graphics.LoadFont(AchievementScreen.BoldFontPath, 32)));
         var loading = new LoadingPanel(style);
         canvas.Add(loading.Root);
         shell.Loading = loading;
