@@ -17,10 +17,10 @@ trap cleanup EXIT
 export XDG_DATA_HOME="$work/data"
 game="src/Vantrell/bin/Debug/net10.0/Vantrell.dll"
 
-profile() { # name mode
+profile() { # name mode [tutorial] [controller]
   mkdir -p "$XDG_DATA_HOME/Vantrell/$1"
-  printf '{ "version": 1, "ints": { "SelectedModeIndex": %s, "Currency": 1200, "TotalPlayedCount": 9 }, "floats": {}, "strings": {} }\n' "$2" \
-    >"$XDG_DATA_HOME/Vantrell/$1/prefs.json"
+  printf '{ "version": 1, "ints": { "SelectedModeIndex": %s, "Currency": 1200, "TotalPlayedCount": 5, "TutorialON": %s, "ControllerType": %s }, "floats": {}, "strings": {} }\n' \
+    "$2" "${3:-0}" "${4:-0}" >"$XDG_DATA_HOME/Vantrell/$1/prefs.json"
 }
 
 scenes=(HighwaySunny HighwaySnowy HighwayDesert)
@@ -40,6 +40,26 @@ sleep 9
 xdotool key --window "$window" Escape
 sleep 1.5
 import -window "$window" "$out/pause.png"
+kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
+
+# The first prompt of a tutorial run, then the wheel held and turned by the mouse.
+profile tutorial 0 1
+VANTRELL_AUTOPILOT=1 dotnet "$game" --profile tutorial --seed 3 --scene HighwaySnowy >"$work/tutorial.log" 2>&1 &
+game_pid=$!
+window="$(timeout 60 xdotool search --sync --name '^Vantrell$' | head -n 1)"
+sleep 12
+import -window "$window" "$out/prompt.png"
+kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
+
+profile wheel 0 0 0
+dotnet "$game" --profile wheel --seed 3 --scene HighwaySunny >"$work/wheel.log" 2>&1 &
+game_pid=$!
+window="$(timeout 60 xdotool search --sync --name '^Vantrell$' | head -n 1)"
+sleep 5
+# The wheel's centre is at (72, 66) in canvas units: (144, 508) in the window; grab its top and drag right.
+xdotool mousemove --window "$window" 144 410 mousedown 1 sleep 0.2 mousemove --window "$window" 200 420 sleep 0.2 mousemove --window "$window" 240 470 sleep 0.4
+import -window "$window" "$out/wheel-held.png"
+xdotool mouseup 1
 kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
 
 # Results: the reckless driver crashes; the panel counts up, then the shot.

@@ -232,7 +232,9 @@ public abstract partial class GraphicsBase : IGraphics
 
     private void Shape(Shape3DKind kind, in Matrix4x4 transform, in Color color)
     {
-        Require3D(kind.ToString());
+        // The kind's name only when it is needed: a shape is drawn thousands of times a frame.
+        if (!In3D)
+            Require3D(kind.ToString());
         stats.Shapes3D++;
         UseTexture(null);
         SubmitShape(kind, transform, color);

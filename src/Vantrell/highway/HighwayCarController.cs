@@ -10,7 +10,7 @@ namespace Vantrell.Highway;
 /// </summary>
 public sealed class HighwayCarController
 {
-    public const float Width = 1.86f;
+    public const float Width = 1.9f;
     public const float Length = 4.3f;
     private const float KmhPerMs = 3.6f;
     private const float SideSpeedAtFullLock = 7.5f;

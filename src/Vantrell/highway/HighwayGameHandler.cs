@@ -62,6 +62,9 @@ public sealed partial class HighwayGameHandler : Component
 
     public bool IsMatch { get; private set; }
 
+    /// <summary>Built for a match (the scene asks before the handler wakes).</summary>
+    public bool IsMatchScene => MatchControllerExists();
+
     public HighwayCarController? player => run?.Car;
 
     /// <summary>The player's distance along the road, metres.</summary>
@@ -73,6 +76,9 @@ public sealed partial class HighwayGameHandler : Component
         LeaderboardScreen.InHighwayMode = () => instance is not null;
         IsMatch = MatchControllerExists();
         var store = GameStore.IsSet ? GameStore.Current : null;
+        // Started straight into the race (--scene): no menu has loaded the progress yet.
+        if (store is not null && Time.FrameCount == 0)
+            Game.LoadGameSettings();
         if (IsMatch && store is not null)
             StoreKeys.SelectedModeIndex.Write(store, 0);
         var mode = StoredMode();

@@ -6,6 +6,7 @@ using Vantrell.Highway.Results;
 using Vantrell.Highway.Ui;
 using Vantrell.Highway.View;
 using Vantrell.Leaderboard;
+using Vantrell.Progress;
 using Vantrell.Scenes.Menu;
 using Vantrell.Ui;
 
@@ -43,11 +44,13 @@ public static class HighwayScenes
         var board = ui.AddComponent<HR_Scoreboard>();
         var look = new HighwayLook(ui.Engine.Graphics);
         var mode = HighwayGameHandler.StoredMode();
-        screens.gamePlayScreen = HudBuilder.Build(canvas, look, hud, handler, options, mode);
+        bool tilt = GameStore.IsSet && StoreKeys.ControllerType.Read(GameStore.Current) == 1;
+        screens.gamePlayScreen = HudBuilder.Build(canvas, look, hud, handler, options, mode, tilt ? null : ui);
         screens.gamePlayScreen.Active = false;
         screens.gameOverScreen = ResultsBuilder.Build(canvas, look, board, handler);
         screens.raceResults = board;
         screens.raceOptions = options;
+        TutorialBuilder.Build(ui, canvas, look, handler);
         var leaderboard = canvas.Add(new LeaderboardScreen(new MenuStyle(look.Bold)) { Active = false });
         leaderboard.Stretch();
         screens.ldScreen = leaderboard;

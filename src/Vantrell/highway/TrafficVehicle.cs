@@ -39,9 +39,9 @@ public sealed class TrafficVehicle
 
     public static (float Width, float Length) SizeOf(TrafficKind kind) => kind switch
     {
-        TrafficKind.Truck => (2.5f, 10.5f),
-        TrafficKind.Van => (2.0f, 5.2f),
-        _ => (1.85f, 4.4f),
+        TrafficKind.Truck => (2.5f, 9.0f),
+        TrafficKind.Van => (2.0f, 5.25f),
+        _ => (1.9f, 4.5f),
     };
 }
 

@@ -21,8 +21,11 @@ internal sealed class HighwayEngine : IDisposable
     private readonly IRateGame savedRate = RateGame.Current;
     private readonly Func<bool> savedMatch = HighwayGameHandler.MatchControllerExists;
 
-    public HighwayEngine(string scene = "HighwaySunny", int seed = 5, Action<ProgressFixture>? before = null)
+    /// <param name="tutorial">Leave the first run's prompts on (the game's default); off otherwise, so runs are not frozen by them.</param>
+    public HighwayEngine(string scene = "HighwaySunny", int seed = 5, Action<ProgressFixture>? before = null, bool tutorial = false)
     {
+        if (!tutorial)
+            Vantrell.Progress.StoreKeys.TutorialON.Write(Progress.Store, 0);
         AdVideos.Current = Videos;
         Adverts.Current = Banner;
         RateGame.Current = Rate;

@@ -25,6 +25,9 @@ public sealed class HighwayHud : Component
     public BufferLabel? callOutText;
     public Label? modeTitle;
 
+    /// <summary>The on-screen wheel, when the car is steered by it.</summary>
+    public Vantrell.Ui.Effects.SteeringWheel? wheel;
+
     /// <summary>The match's opponent name and distance texts (the dashboard in a two-player race).</summary>
     public Label? opponentName;
     public BufferLabel? opponentDistance;

@@ -1,13 +1,16 @@
 using System.Numerics;
+using Vantrell.Engine.Core;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Widgets;
+using Vantrell.Ui.Effects;
 
 namespace Vantrell.Highway.Ui;
 
 /// <summary>Lays out the dashboard on the race canvas (480 × 320 units).</summary>
 public static class HudBuilder
 {
-    public static RectNode Build(Canvas canvas, HighwayLook look, HighwayHud hud, HighwayGameHandler handler, HighwayOptionsHandler options, HighwayMode mode)
+    /// <param name="wheelOwner">The object to carry the on-screen wheel, when the car is steered by it (not by tilting).</param>
+    public static RectNode Build(Canvas canvas, HighwayLook look, HighwayHud hud, HighwayGameHandler handler, HighwayOptionsHandler options, HighwayMode mode, SceneObject? wheelOwner)
     {
         var root = canvas.Add(new RectNode("game play screen")).Stretch();
         hud.root = root;
@@ -63,15 +66,58 @@ public static class HudBuilder
         hud.speedText.At(new Vector2(0f, 14f), new Vector2(92f, 28f));
         speed.Add(look.Text("speed unit", "KM/H", 7f, HighwayLook.Soft)).At(new Vector2(0f, 3f), new Vector2(92f, 11f));
 
-        // Pedals: brake bottom left, gas bottom right; held by the pointer.
-        Pedal(root, look, "brake pedal", "BRAKE", HighwayLook.Red, new Vector2(0f, 0f), new Vector2(44f, 12f), held => handler.input.brakePedalHeld = held);
+        // Pedals, held by the pointer: brake bottom left and gas bottom right, or both on the right
+        // when the wheel takes the left.
+        bool wheel = wheelOwner is not null;
+        Pedal(root, look, "brake pedal", "BRAKE", HighwayLook.Red, wheel ? new Vector2(1f, 0f) : Vector2.Zero, wheel ? new Vector2(-118f, 12f) : new Vector2(44f, 12f), held => handler.input.brakePedalHeld = held);
         Pedal(root, look, "gas pedal", "GAS", HighwayLook.Green, new Vector2(1f, 0f), new Vector2(-44f, 12f), held => handler.input.gasPedalHeld = held);
+        if (wheelOwner is not null)
+            hud.wheel = BuildWheel(wheelOwner, root, look, handler);
+
+        // A match's opponent, under the pause button; the match code fills it.
+        if (handler.IsMatchScene)
+        {
+            var rival = root.Add(look.Shapes.Panel("opponent panel", HighwayLook.HudGlass, 10f));
+            rival.Anchor(Vector2.One);
+            rival.Size = new Vector2(118f, 40f);
+            rival.AnchoredPosition = new Vector2(-8f, -52f);
+            hud.opponentName = rival.Add(look.Text("opponent name", "Player 2", 8f, HighwayLook.Soft));
+            hud.opponentName.At(new Vector2(0f, 24f), new Vector2(118f, 14f));
+            hud.opponentDistance = rival.Add(look.Number("opponent distance", 13f, Color.White));
+            hud.opponentDistance.At(new Vector2(0f, 4f), new Vector2(118f, 20f));
+            hud.opponentDistance.SetText("0.00 km");
+        }
 
         hud.countdownText = root.Add(look.Number("countdown", 54f, Color.White));
         hud.countdownText.At(new Vector2(140f, 150f), new Vector2(200f, 70f));
         hud.callOutText = root.Add(look.Number("near miss call-out", 16f, HighwayLook.Gold));
         hud.callOutText.At(new Vector2(90f, 214f), new Vector2(300f, 24f));
         return root;
+    }
+
+    /// <summary>The wheel: a ring with three spokes and a hub, turned whole by the wheel's angle.</summary>
+    private static SteeringWheel BuildWheel(SceneObject owner, RectNode root, HighwayLook look, HighwayGameHandler handler)
+    {
+        const float size = 112f;
+        var picture = root.Add(new Image("steering wheel", look.Shapes.Textures.Ring) { Color = new Color(0.16f, 0.18f, 0.24f), Size = new Vector2(size) });
+        picture.Anchor(Vector2.Zero);
+        picture.Pivot = new Vector2(0.5f);
+        picture.AnchoredPosition = new Vector2(16f + size / 2f, 10f + size / 2f);
+        picture.Add(look.Shapes.Ring("wheel grip", new Color(0.32f, 0.35f, 0.44f), size * 0.9f));
+        foreach (float angle in new[] { 90f, 210f, 330f })
+        {
+            var spoke = picture.Add(Vantrell.Ui.Achievements.Shapes.Bar("wheel spoke", new Color(0.5f, 0.54f, 0.62f), size * 0.4f, 9f, angle));
+            float r = angle * MathF.PI / 180f;
+            spoke.AnchoredPosition = new Vector2(MathF.Cos(r), MathF.Sin(r)) * size * 0.22f;
+        }
+        picture.Add(look.Shapes.Disc("wheel hub", new Color(0.22f, 0.24f, 0.3f), size * 0.3f));
+        picture.Add(look.Shapes.Disc("wheel badge", HighwayLook.Ribbon, size * 0.12f));
+        var mark = picture.Add(Vantrell.Ui.Achievements.Shapes.Bar("wheel top mark", HighwayLook.Ribbon, 8f, 10f, 0f));
+        mark.AnchoredPosition = new Vector2(0f, size * 0.455f);
+        var wheel = owner.AddComponent<SteeringWheel>();
+        wheel.steeringWheel = picture;
+        handler.input.wheel = wheel.GetInput;
+        return wheel;
     }
 
     private static void Pedal(RectNode root, HighwayLook look, string name, string label, Color color, Vector2 anchor, Vector2 at, Action<bool> held)

@@ -1,5 +1,6 @@
 using Vantrell.Engine.Core;
 using Vantrell.Engine.Drawing;
+using Vantrell.Highway.Models;
 using Vantrell.Progress;
 
 namespace Vantrell.Highway.View;
@@ -8,9 +9,7 @@ namespace Vantrell.Highway.View;
 public sealed class HighwayView : Component, IRender3D
 {
     private RoadPainter? road;
-    private readonly TrafficPainter traffic = new();
-    private BoxModel player = BoxModels.Cars[0];
-    private Color body = Color.FromBytes(255, 235, 4);
+    private readonly VehiclePainter vehicles = new();
 
     protected override void Start()
     {
@@ -18,9 +17,13 @@ public sealed class HighwayView : Component, IRender3D
             return;
         road = new RoadPainter(handler.settings, handler.map);
         int car = GameStore.IsSet ? HighwayGarageChoice.SelectedCar(GameStore.Current) : HighwayGarageChoice.FreeIndex;
-        player = BoxModels.ForPlayer(car);
+        int model = HighwayGarageChoice.carMap[car];
+        vehicles.Player = VehicleModels.Car(model);
         if (GameStore.IsSet)
-            body = HighwayGarageChoice.BodyColor(GameStore.Current, car);
+        {
+            vehicles.PlayerBody = HighwayGarageChoice.BodyColor(GameStore.Current, car);
+            vehicles.PlayerWheel = StoreKeys.carSelectedWheel(model).Read(GameStore.Current);
+        }
     }
 
     public void Render3D(IDraw3D draw, Camera camera)
@@ -28,6 +31,6 @@ public sealed class HighwayView : Component, IRender3D
         if (road is null || HighwayGameHandler.instance is not { run: { } run, chunks: { } chunks })
             return;
         road.Draw(draw, chunks, HighwayModes.HasOncoming(run.Mode), run.Car.z);
-        traffic.Draw(draw, run, player, body);
+        vehicles.Draw(draw, run);
     }
 }
