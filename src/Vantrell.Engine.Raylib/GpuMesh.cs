@@ -21,6 +21,8 @@ internal sealed class GpuMesh
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocColors();
+        // The part index rides in the second texture coordinate.
+        mesh.AllocTexCoords2();
         if (source.Normals is not null)
             mesh.AllocNormals();
         if (indexed)
@@ -35,6 +37,8 @@ internal sealed class GpuMesh
             var uv = source.TexCoords?[i] ?? default;
             mesh.TexCoords[k * 2] = uv.X;
             mesh.TexCoords[k * 2 + 1] = uv.Y;
+            mesh.TexCoords2[k * 2] = source.Parts?[i] ?? 0;
+            mesh.TexCoords2[k * 2 + 1] = 0f;
             var c = source.Colors?[i] ?? Color.White;
             mesh.Colors[k * 4] = Color.ToByte(c.R);
             mesh.Colors[k * 4 + 1] = Color.ToByte(c.G);

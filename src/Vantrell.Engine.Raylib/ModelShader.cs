@@ -11,26 +11,48 @@ namespace Vantrell.Engine.Raylib;
 /// </summary>
 internal sealed class ModelShader : IDisposable
 {
+    // Lit per vertex: llvmpipe (no GPU) spends most of a model's time in the fragment stage, so that stage
+    // only samples, tints and fogs.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 partColumns[24];
+        uniform vec4 partTint[6];
+        uniform float lit;
+        uniform vec3 sunDir;
+        uniform float ambient;
+        uniform vec3 eye;
+        uniform vec2 fogRange;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec3 fragWorld;
+        out vec3 fragLight;
+        out float fragFog;
         void main()
         {
+            int part = int(vertexTexCoord2.x + 0.5);
+            mat4 place = mat4(partColumns[part * 4], partColumns[part * 4 + 1], partColumns[part * 4 + 2], partColumns[part * 4 + 3]);
+            vec4 position = place * vec4(vertexPosition, 1.0);
+            vec3 world = vec3(matModel * position);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragWorld = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = vertexColor * partTint[part];
+            fragLight = vec3(1.0);
+            if (lit > 0.5)
+            {
+                vec3 n = normalize(vec3(matNormal * (place * vec4(vertexNormal, 0.0))));
+                float diffuse = max(dot(n, sunDir), 0.0);
+                vec3 view = normalize(eye - world);
+                float highlight = pow(max(dot(reflect(-sunDir, n), view), 0.0), 24.0) * 0.3;
+                fragLight = vec3(ambient + (1.0 - ambient) * diffuse) + vec3(highlight) / max(fragColor.rgb, vec3(0.05));
+            }
+            fragFog = fogRange.y > fogRange.x ? clamp((distance(world, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            gl_Position = mvp * position;
         }
         """;
 
@@ -38,42 +60,24 @@ internal sealed class ModelShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec3 fragWorld;
+        in vec3 fragLight;
+        in float fragFog;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec2 uvOffset;
         uniform float flipV;
-        uniform float lit;
-        uniform vec3 sunDir;
-        uniform float ambient;
-        uniform vec3 eye;
         uniform vec4 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             vec2 uv = fragTexCoord + uvOffset;
             if (flipV > 0.5) uv.y = 1.0 - uv.y;
-            vec4 c = texture(texture0, uv) * fragColor * colDiffuse;
-            if (lit > 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                float diffuse = max(dot(n, sunDir), 0.0);
-                vec3 view = normalize(eye - fragWorld);
-                float highlight = pow(max(dot(reflect(-sunDir, n), view), 0.0), 24.0) * 0.3;
-                c.rgb = c.rgb * (ambient + (1.0 - ambient) * diffuse) + vec3(highlight);
-            }
-            if (fogRange.y > fogRange.x)
-            {
-                float f = clamp((distance(fragWorld, eye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                c.rgb = mix(c.rgb, fogColor.rgb, f);
-            }
+            vec4 c = texture(texture0, uv) * fragColor;
+            c.rgb = mix(c.rgb * fragLight, fogColor.rgb, fragFog);
             finalColor = c;
         }
         """;
 
-    private readonly int uvOffset, flipV, lit, sunDir, ambient, eye, fogColor, fogRange;
+    private readonly int uvOffset, flipV, lit, sunDir, ambient, eye, fogColor, fogRange, partColumns, partTint;
 
     public ModelShader(Vector3 sun, float ambientLight)
     {
@@ -86,6 +90,8 @@ internal sealed class ModelShader : IDisposable
         eye = Location("eye");
         fogColor = Location("fogColor");
         fogRange = Location("fogRange");
+        partColumns = Location("partColumns");
+        partTint = Location("partTint");
         Set(sunDir, sun);
         Raylib_cs.Raylib.SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Float);
     }
@@ -112,6 +118,18 @@ internal sealed class ModelShader : IDisposable
     {
         Raylib_cs.Raylib.SetShaderValue(Shader, uvOffset, offset, ShaderUniformDataType.Vec2);
         Raylib_cs.Raylib.SetShaderValue(Shader, flipV, flip ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// The parts' matrices and tints. A System.Numerics matrix in memory is the column-major array GL wants,
+    /// so its rows go up as the columns of the shader's matrix.
+    /// </summary>
+    public unsafe void SetPose(in Drawing.ModelPose pose)
+    {
+        fixed (Matrix4x4* matrices = pose.MatrixSpan)
+            Raylib_cs.Raylib.SetShaderValueV(Shader, partColumns, matrices, ShaderUniformDataType.Vec4, Drawing.ModelPose.MaxParts * 4);
+        fixed (Drawing.Color* tints = pose.TintSpan)
+            Raylib_cs.Raylib.SetShaderValueV(Shader, partTint, tints, ShaderUniformDataType.Vec4, Drawing.ModelPose.MaxParts);
     }
 
     public void SetLit(bool on) => Raylib_cs.Raylib.SetShaderValue(Shader, lit, on ? 1f : 0f, ShaderUniformDataType.Float);

@@ -51,7 +51,7 @@ public sealed partial class RaylibGraphics
         shader.SetMaterial(material.TextureOffset, flipV);
     }
 
-    protected override unsafe void SubmitModel(Mesh mesh, Drawing.Material material, in Matrix4x4 matrix, in Color tint)
+    protected override unsafe void SubmitModel(Mesh mesh, Drawing.Material material, in Matrix4x4 matrix, in Drawing.ModelPose pose)
     {
         var shader = Shader3D();
         if (mesh.BackendData is not GpuMesh gpu)
@@ -61,7 +61,8 @@ public sealed partial class RaylibGraphics
             modelLit = gpu.HasNormals;
             shader.SetLit(modelLit);
         }
-        modelMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(tint);
+        shader.SetPose(pose);
+        modelMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         // raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Raylib_cs.Raylib.DrawMesh(gpu.Mesh, modelMaterial, Matrix4x4.Transpose(matrix));
     }

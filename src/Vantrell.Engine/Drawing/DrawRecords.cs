@@ -32,6 +32,9 @@ public struct MeshRecord
     public Material Material;
     public Matrix4x4 Matrix;
     public Color Tint;
+
+    /// <summary>For models: the placement and tint of each part (the tint above is part 0's).</summary>
+    public ModelPose Pose;
     public bool In3D;
 }
 

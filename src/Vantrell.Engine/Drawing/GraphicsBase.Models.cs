@@ -13,7 +13,10 @@ public abstract partial class GraphicsBase
     private long[] modelKeys = new long[256];
     private int modelCount;
 
-    public void DrawModel(Mesh mesh, Material material, in Matrix4x4 matrix, in Color tint)
+    public void DrawModel(Mesh mesh, Material material, in Matrix4x4 matrix, in Color tint) =>
+        DrawModel(mesh, material, matrix, ModelPose.Uniform(tint));
+
+    public void DrawModel(Mesh mesh, Material material, in Matrix4x4 matrix, in ModelPose pose)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(material);
@@ -23,7 +26,7 @@ public abstract partial class GraphicsBase
             Array.Resize(ref modelQueue, modelCount * 2);
             Array.Resize(ref modelKeys, modelCount * 2);
         }
-        modelQueue[modelCount] = new ModelDraw(mesh, material, matrix, tint);
+        modelQueue[modelCount] = new ModelDraw(mesh, material, matrix, pose);
         // Material, then mesh, then the order given: a stable grouping, the same every frame.
         modelKeys[modelCount] = (long)material.Id << 40 | (long)(MeshKey(mesh) & 0xFFFFF) << 20 | (uint)modelCount;
         modelCount++;
@@ -67,7 +70,7 @@ public abstract partial class GraphicsBase
                 BindModelMaterial(bound);
             }
             stats.ModelDraws++;
-            SubmitModel(draw.Mesh, draw.Material, draw.Matrix, draw.Tint);
+            SubmitModel(draw.Mesh, draw.Material, draw.Matrix, draw.Pose);
         }
         // Drop the references so released meshes and materials can be collected.
         Array.Clear(modelQueue, 0, modelCount);
@@ -83,7 +86,7 @@ public abstract partial class GraphicsBase
 
     protected virtual void BindModelMaterial(Material material) { }
 
-    protected abstract void SubmitModel(Mesh mesh, Material material, in Matrix4x4 matrix, in Color tint);
+    protected abstract void SubmitModel(Mesh mesh, Material material, in Matrix4x4 matrix, in ModelPose pose);
 
-    private readonly record struct ModelDraw(Mesh Mesh, Material Material, Matrix4x4 Matrix, Color Tint);
+    private readonly record struct ModelDraw(Mesh Mesh, Material Material, Matrix4x4 Matrix, ModelPose Pose);
 }

@@ -32,4 +32,7 @@ public interface IDraw3D
     /// there grouped by material, then by mesh, so a material is bound once per view. Depth-tested and opaque.
     /// </summary>
     void DrawModel(Mesh mesh, Material material, in Matrix4x4 matrix, in Color tint);
+
+    /// <summary>As <see cref="DrawModel(Mesh, Material, in Matrix4x4, in Color)"/>, each part of the mesh placed and tinted by <paramref name="pose"/>.</summary>
+    void DrawModel(Mesh mesh, Material material, in Matrix4x4 matrix, in ModelPose pose);
 }

@@ -18,6 +18,7 @@ internal static class ModelBaker
         var body = new PartBuilder("body", PartKind.Body);
         var trim = new PartBuilder("trim", PartKind.Fixed);
         var white = new ColorF(1, 1, 1);
+        var plain = WheelAtlas.WhiteUv;
         foreach (var t in mesh.Tris)
         {
             if (wheelParts.Contains(t.Part))
@@ -26,9 +27,9 @@ internal static class ModelBaker
             // instead of being smeared across a face by its corners.
             var colour = Colour(mesh.Materials[t.Material], (t.A + t.B + t.C) / 3, t.Na + t.Nb + t.Nc);
             if (mesh.PaintColour is { } paint && colour == paint)
-                body.Triangle(t.A, t.B, t.C, t.Na, t.Nb, t.Nc, default, default, default, white, white, white);
+                body.Triangle(t.A, t.B, t.C, t.Na, t.Nb, t.Nc, plain, plain, plain, white, white, white);
             else
-                trim.Triangle(t.A, t.B, t.C, t.Na, t.Nb, t.Nc, default, default, default, colour, colour, colour);
+                trim.Triangle(t.A, t.B, t.C, t.Na, t.Nb, t.Nc, plain, plain, plain, colour, colour, colour);
         }
         var parts = new List<ModelPart>();
         if (!body.IsEmpty) parts.Add(body.Part);

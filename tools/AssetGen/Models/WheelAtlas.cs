@@ -6,8 +6,9 @@ namespace Vantrell.AssetGen.Models;
 
 /// <summary>
 /// The wheel styles of the 3D cars: a 1024 x 128 atlas of 100-pixel columns, one style per column. The top
-/// 100 x 100 of a column is the wheel's face (tyre ring, rim, spokes, hub); the 28 rows below it are the tread,
-/// wrapped once around the tyre.
+/// 100 x 100 of a column is the wheel's face (tyre ring, rim, spokes, hub); the 28 rows below it hold the
+/// tread (its first 90 pixels, wrapped once around the tyre) and a white patch (its last 10), which the rest of
+/// a car samples so a whole car is drawn with one texture, whichever style shifts the columns.
 /// </summary>
 internal static class WheelAtlas
 {
@@ -15,6 +16,7 @@ internal static class WheelAtlas
     public const int Height = 128;
     public const int Column = 100;
     public const int FaceRows = 100;
+    public const int TreadWidth = 90;
 
     private readonly record struct Style(int Spokes, ColorF Rim, ColorF Hub, float SpokeWidth, bool Dish);
 
@@ -45,7 +47,7 @@ internal static class WheelAtlas
             for (int y = 0; y < Height; y++)
                 for (int x = 0; x < Column; x++)
                 {
-                    var c = y < FaceRows ? Face(Styles[s], x, y) : Tread(x, y - FaceRows);
+                    var c = y < FaceRows ? Face(Styles[s], x, y) : x < TreadWidth ? Tread(x, y - FaceRows) : new ColorF(1, 1, 1);
                     var k = c.Clamp();
                     bmp.SetPixel(s * Column + x, y, new SKColor((byte)(k.R * 255), (byte)(k.G * 255), (byte)(k.B * 255), 255));
                 }
@@ -98,9 +100,12 @@ internal static class WheelAtlas
         return C(0x17171C).Lerp(C(0x3A3A44), MathF.Max(0, 0.6f - r));
     }
 
+    /// <summary>Where a car's painted and coloured faces sample the atlas: the middle of column 0's white patch.</summary>
+    public static System.Numerics.Vector2 WhiteUv => new((TreadWidth + 5f) / Width, 1f - (FaceRows + 14f) / Height);
+
     private static ColorF Tread(int x, int y)
     {
-        bool groove = y is 13 or 14 || (x % 10 < 2 && y is > 3 and < 24) || y < 2 || y > 25;
+        bool groove = y is 13 or 14 || (x % 9 < 2 && y is > 3 and < 24) || y < 2 || y > 25;
         return groove ? Rubber.Scale(0.6f) : Rubber.Scale(1.1f);
     }
 }

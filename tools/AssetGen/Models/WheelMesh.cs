@@ -19,7 +19,7 @@ internal static class WheelMesh
         var builder = new PartBuilder(name, PartKind.Wheel, centre);
         var white = new ColorF(1, 1, 1);
         var hubUv = Uv(50, 50);
-        var treadUv = Uv(50, WheelAtlas.FaceRows + 14);
+        var treadUv = Uv(45, WheelAtlas.FaceRows + 14);
         for (int k = 0; k < Segments; k++)
         {
             float a0 = k * MathF.Tau / Segments, a1 = (k + 1) * MathF.Tau / Segments;
@@ -31,7 +31,7 @@ internal static class WheelMesh
             var outer1 = centre + o1 * radius + new Vector3(outer * halfWidth, 0, 0);
 
             // Tread: u runs once round the tyre inside the column, v across it.
-            float u0 = (float)k / Segments * WheelAtlas.Column, u1 = (float)(k + 1) / Segments * WheelAtlas.Column;
+            float u0 = (float)k / Segments * WheelAtlas.TreadWidth, u1 = (float)(k + 1) / Segments * WheelAtlas.TreadWidth;
             var tInner0 = Uv(u0, WheelAtlas.FaceRows + 1); var tInner1 = Uv(u1, WheelAtlas.FaceRows + 1);
             var tOuter0 = Uv(u0, WheelAtlas.Height - 1); var tOuter1 = Uv(u1, WheelAtlas.Height - 1);
             builder.Triangle(inner0, inner1, outer1, o0, o1, o1, tInner0, tInner1, tOuter1, white, white, white);

@@ -88,9 +88,9 @@ public sealed class RecordingGraphics : HeadlessGraphics
         Command(DrawCommandKind.Mesh, Meshes.Count - 1);
     }
 
-    protected override void SubmitModel(Mesh mesh, Material material, in Matrix4x4 matrix, in Color tint)
+    protected override void SubmitModel(Mesh mesh, Material material, in Matrix4x4 matrix, in ModelPose pose)
     {
-        Models.Add(new MeshRecord { Mesh = mesh, Material = material, Matrix = matrix, Tint = tint, In3D = true });
+        Models.Add(new MeshRecord { Mesh = mesh, Material = material, Matrix = matrix, Tint = pose.Tint(0), Pose = pose, In3D = true });
         Command(DrawCommandKind.Model, Models.Count - 1);
     }
 

@@ -56,6 +56,8 @@ internal static class FallbackVehicle
             for (int k = 0; k < 6; k++)
                 indices[f * 6 + k] = f * 4 + quad[k];
         }
-        return new Mesh(vertices, indices, new Vector2[24], colours, name, normals);
+        var uvs = new Vector2[24];
+        Array.Fill(uvs, VehicleModels.WhiteUv);
+        return new Mesh(vertices, indices, uvs, colours, name, normals);
     }
 }

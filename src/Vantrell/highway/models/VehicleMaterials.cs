@@ -4,9 +4,9 @@ using Vantrell.Engine.Drawing;
 namespace Vantrell.Highway.Models;
 
 /// <summary>
-/// The materials every vehicle shares: one colour material for bodies and trim (the paint comes in as the
-/// tint), and one per wheel style over the wheel atlas, its texture offset moved by whole 100-pixel columns.
-/// Shared, so a frame of traffic binds each of them once.
+/// The materials every vehicle shares: one per wheel style over the wheel atlas, its texture offset moved by
+/// whole 100-pixel columns (the rest of the car samples a white patch that every column has). Shared, so a
+/// frame of traffic binds each style once.
 /// </summary>
 public sealed class VehicleMaterials
 {
@@ -25,8 +25,6 @@ public sealed class VehicleMaterials
     }
 
     public IGraphicsResources Graphics { get; }
-
-    public Material Colour { get; } = Material.Colour("vehicle colour");
 
     /// <summary>The materials of <paramref name="graphics"/>, made on first use.</summary>
     public static VehicleMaterials For(IGraphicsResources graphics)

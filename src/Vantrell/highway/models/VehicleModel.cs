@@ -47,6 +47,54 @@ public sealed class VehicleModel
         BoundsMin = parts.Count > 0 ? min : Vector3.Zero;
         BoundsMax = parts.Count > 0 ? max : Vector3.Zero;
         Wheels = wheels;
+        Whole = Combine(name, parts, wheels);
+    }
+
+    /// <summary>Part index in <see cref="Whole"/> of the fixed faces, of the body and of wheel i (i + 2).</summary>
+    public const int FixedPart = 0, BodyPart = 1, FirstWheelPart = 2;
+
+    /// <summary>
+    /// Every part in one mesh, in model space, each vertex tagged with its part (fixed, body, then the wheels in
+    /// <see cref="Wheels"/> order), so a vehicle is one draw: its pose paints the body and turns the wheels.
+    /// </summary>
+    public Mesh Whole { get; }
+
+    private static Mesh Combine(string name, IReadOnlyList<VehicleModelPart> parts, List<VehicleModelPart> wheels)
+    {
+        int vertexCount = 0, indexCount = 0;
+        foreach (var part in parts)
+        {
+            vertexCount += part.Mesh.Vertices.Length;
+            indexCount += part.Mesh.Indices.Length;
+        }
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var uvs = new Vector2[vertexCount];
+        var colours = new Color[vertexCount];
+        var tags = new byte[vertexCount];
+        var indices = new int[indexCount];
+        int v = 0, k = 0;
+        foreach (var part in parts)
+        {
+            var mesh = part.Mesh;
+            byte tag = part.Kind switch
+            {
+                VehiclePartKind.Body => BodyPart,
+                VehiclePartKind.Wheel => (byte)Math.Min(FirstWheelPart + wheels.IndexOf(part), ModelPose.MaxParts - 1),
+                _ => FixedPart,
+            };
+            foreach (int index in mesh.Indices)
+                indices[k++] = v + index;
+            for (int i = 0; i < mesh.Vertices.Length; i++, v++)
+            {
+                vertices[v] = mesh.Vertices[i] + part.Pivot;
+                normals[v] = mesh.Normals?[i] ?? Vector3.UnitY;
+                uvs[v] = mesh.TexCoords?[i] ?? default;
+                colours[v] = mesh.Colors?[i] ?? Color.White;
+                tags[v] = tag;
+            }
+        }
+        return new Mesh(vertices, indices, uvs, colours, name, normals, tags);
     }
 
     /// <summary>The resource it was loaded from ("models/cars/car3").</summary>

@@ -17,6 +17,9 @@ public static class VehicleModels
     public const int WheelColumnWidth = 100;
     public const int WheelStyleCount = 10;
 
+    /// <summary>Where the faces that are not wheels sample the atlas: a white patch in every column, under the face.</summary>
+    public static readonly System.Numerics.Vector2 WhiteUv = new(95f / WheelAtlasWidth, 1f - 114f / 128f);
+
     /// <summary>Player car models, numbered 1 to 12 (the garage's <c>carMap</c> gives the number of each pager index).</summary>
     public const int CarModelCount = 12;
 

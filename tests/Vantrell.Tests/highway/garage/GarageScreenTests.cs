@@ -133,15 +133,18 @@ public sealed class GarageScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_showroom_car_is_drawn_from_uploaded_meshes_binding_two_materials()
+    public void The_showroom_car_is_one_draw_of_its_uploaded_mesh_in_its_stored_paint()
     {
         var garage = Open();
+        garage.ChoosePaint(2);
         menu.Frames(2);
 
         var g = menu.Gl;
-        Assert.Equal(garage.Showroom!.Car!.Parts.Count, g.Models.Count);
+        Assert.Equal(1, g.Models.Count);
+        Assert.Same(garage.Showroom!.Car!.Whole, g.Models[0].Mesh);
+        Assert.Equal(GarageLooks.Paints[2], g.Models[0].Pose.Tint(VehicleModel.BodyPart));
         Assert.Equal(0, g.Stats.MeshUploads);
-        Assert.Equal(2, g.Stats.MaterialBinds);
+        Assert.Equal(1, g.Stats.MaterialBinds);
     }
 
     [Fact]

@@ -119,10 +119,63 @@ public sealed class VehicleModelsTests : IDisposable
 
         var view = car.GetComponent<VehicleModelView>()!;
         Assert.Equal(VehicleModels.CarModelName(n), view.Model!.Name);
-        Assert.Equal(view.Model.Parts.Count, graphics.Models.Count);
+        // The whole car in one draw under its wheel style's material, uploaded on the first frame only.
+        Assert.Equal(1, graphics.Models.Count);
+        Assert.Same(view.Model.Whole, graphics.Models[0].Mesh);
         Assert.Equal(0, graphics.Stats.MeshUploads);
-        // Body and trim share the colour material, the wheels their style's: two binds for the whole car.
-        Assert.Equal(2, graphics.Stats.MaterialBinds);
+        Assert.Equal(1, graphics.Stats.MaterialBinds);
+        Assert.Equal(view.BodyColor, graphics.Models[0].Pose.Tint(VehicleModel.BodyPart));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllModels))]
+    public void The_whole_mesh_holds_every_part_in_place_tagged_with_its_part(string name)
+    {
+        var model = VehicleModels.Load(name);
+        var whole = model.Whole;
+
+        Assert.Equal(model.Parts.Sum(p => p.Mesh.Vertices.Length), whole.Vertices.Length);
+        Assert.Equal(model.Parts.Sum(p => p.Mesh.TriangleCount), whole.TriangleCount);
+        int v = 0;
+        foreach (var part in model.Parts)
+        {
+            int tag = part.Kind switch
+            {
+                VehiclePartKind.Body => VehicleModel.BodyPart,
+                VehiclePartKind.Wheel => VehicleModel.FirstWheelPart + model.Wheels.ToList().IndexOf(part),
+                _ => VehicleModel.FixedPart,
+            };
+            for (int i = 0; i < part.Mesh.Vertices.Length; i++, v++)
+            {
+                Assert.Equal(tag, whole.Parts![v]);
+                Assert.Equal(part.Mesh.Vertices[i] + part.Pivot, whole.Vertices[v]);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_wheel_turns_about_its_own_hub_in_the_pose()
+    {
+        var model = VehicleModels.Car(4);
+        var graphics = new Engine.Drawing.Headless.RecordingGraphics();
+        graphics.BeginFrame();
+        graphics.Begin3D(new Engine.Drawing.Camera3D(new Vector3(0, 2, -8), Vector3.Zero, Vector3.UnitY), Engine.Drawing.Fog.None, Engine.Drawing.Viewport.Full);
+        VehicleDrawer.Draw(graphics, VehicleMaterials.For(graphics), model, Matrix4x4.Identity, Engine.Drawing.Color.White, 3, MathF.PI / 2, 20f);
+        graphics.End3D();
+        graphics.EndFrame();
+
+        var pose = graphics.Models[0].Pose;
+        Assert.Equal(Matrix4x4.Identity, pose.Matrix(VehicleModel.FixedPart));
+        for (int i = 0; i < model.Wheels.Count; i++)
+        {
+            var wheel = model.Wheels[i];
+            var m = pose.Matrix(VehicleModel.FirstWheelPart + i);
+            // The hub stays put; a point on top of the tyre rolls forward a quarter turn.
+            Assert.True(Vector3.Distance(wheel.Pivot, Vector3.Transform(wheel.Pivot, m)) < 1e-4f);
+            var top = Vector3.Transform(wheel.Pivot + new Vector3(0, model.WheelRadius, 0), m) - wheel.Pivot;
+            Assert.True(top.Z > model.WheelRadius * 0.9f, $"{wheel.Name}: {top}");
+        }
+        Assert.Equal(VehicleMaterials.WheelOffset(3), graphics.Models[0].Material.TextureOffset.X, 5);
     }
 
     [Fact]
