@@ -102,6 +102,8 @@ public sealed class HR_Scoreboard : Component, IRaceResults
         RunMoney = money.Total;
         totalMonetInt = money.Total;
         Credit(money.Total);
+        if (GameStore.IsSet)
+            Log.Write($"highway: results show {money.Total} coins; Currency now {StoreKeys.Currency.Read(GameStore.Current)}");
 
         foreach (var animation in animations)
             animation.Animate();
