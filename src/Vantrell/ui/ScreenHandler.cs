@@ -72,13 +72,17 @@ public sealed partial class ScreenHandler : Component, IHostShell
     {
         instance = this;
         if (GameStore.IsSet)
+        {
             Game.LoadGameSettings();
+            // The sound manager was made before the saved setting was read.
+            AudioManager.instance?.MuteUnmuteAudio();
+        }
         else
             Log.Write("ScreenHandler: no progress store is wired; starting from the defaults");
         if (Canvas is not null && Host is not null)
         {
             var font = Engine.Graphics.LoadFont(RoadTextPainter.FontResource, 32);
-            RoadMenuWidgets.Build(Canvas, Host, this, new MenuStyle(font));
+            RoadMenuWidgets.Build(Canvas, Host, this, new MenuStyle(font, new ButtonSkin(Engine.Graphics)));
         }
         if (loadingScreen is not null)
             loadingScreen.Active = false;

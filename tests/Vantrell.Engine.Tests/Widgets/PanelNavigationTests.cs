@@ -137,10 +137,19 @@ public class PanelNavigationTests
     public void A_mark_costs_no_allocation_per_frame()
     {
         rig.Key(UiKeys.Right);
-        rig.Frames(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Frames(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        rig.Frames(60);
+        // The runtime allocates now and then while it compiles hot methods again; a mark that
+        // allocates does so in every frame, so one clean stretch of frames must exist.
+        var stretches = new List<long>();
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Frames(30);
+            stretches.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (stretches[^1] == 0)
+                return;
+        }
+        Assert.Fail($"every stretch of 30 frames allocated: {string.Join(", ", stretches)} bytes");
     }
 }
 

@@ -45,6 +45,7 @@ public static class RoadMenuScene
 
         scene.CreateObject("Road Texts").AddComponent<RoadTextsDrawer>();
         Vantrell.Highway.Garage.GarageScreen.Build(scene, shell);
+        Vantrell.Ui.MainMenu.MainMenuSetup.Build(scene);
         if (RoadShots.Folder is not null)
             scene.CreateObject("Road Shots").AddComponent<RoadShots>();
     }

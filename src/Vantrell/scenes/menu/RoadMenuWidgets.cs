@@ -22,6 +22,7 @@ public static class RoadMenuWidgets
     private static readonly Color Steel = new(0.2f, 0.26f, 0.36f, 1f);
     private static readonly Color On = new(0.22f, 0.6f, 0.32f, 1f);
     private static readonly Color Off = new(0.55f, 0.2f, 0.2f, 1f);
+    private static readonly Color ArrowFace = new(0.22f, 0.36f, 0.66f, 1f);
 
     public static void Build(Canvas canvas, RenderingEngine host, ScreenHandler shell, MenuStyle style)
     {
@@ -51,6 +52,8 @@ public static class RoadMenuWidgets
         host.menuScreen = menu;
 
         host.homeScreenStartButton = menu.Add(MenuStyle.Area("homeScreenStartButton"));
+        // The keyboard's way into a run.
+        host.homeScreenStartButton.Navigable = true;
         host.homeScreenStartButton.Clicked += host.startGame;
 
         host.carTabButton = Tab(menu, style, "carTabButton", "Cars", CarTabColour, () => host.chooseTab(1));
@@ -114,7 +117,7 @@ public static class RoadMenuWidgets
 
     private static HostButton Arrow(RectNode parent, MenuStyle style, string name, string label, Action clicked)
     {
-        var button = parent.Add(style.Button(name, label, new Color(0.08f, 0.1f, 0.16f, 0.45f), MenuStyle.Paper, 26f));
+        var button = parent.Add(style.Button(name, label, ArrowFace, MenuStyle.Paper, 24f));
         button.Clicked += clicked;
         return button;
     }
