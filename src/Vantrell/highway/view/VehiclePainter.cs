@@ -66,28 +66,6 @@ public sealed class VehiclePainter
         DrawModel(d, materials, Player, Space3D.At(car.x, 0f, car.z, car.Yaw), PlayerBody, PlayerWheel, car.z, car.Yaw * 180f / MathF.PI * 2.5f);
     }
 
-    private static void DrawModel(IDraw3D d, VehicleMaterials materials, VehicleModel model, in Matrix4x4 world, in Color body, int wheelStyle, float rolled, float steerDegrees)
-    {
-        var spin = Matrix4x4.CreateRotationX(rolled / model.WheelRadius % MathF.Tau);
-        var steer = Matrix4x4.CreateRotationY(steerDegrees * MathF.PI / 180f);
-        var parts = model.Parts;
-        for (int i = 0; i < parts.Count; i++)
-        {
-            var part = parts[i];
-            var place = Matrix4x4.CreateTranslation(part.Pivot) * world;
-            switch (part.Kind)
-            {
-                case VehiclePartKind.Body:
-                    d.DrawModel(part.Mesh, materials.Colour, place, body);
-                    break;
-                case VehiclePartKind.Wheel:
-                    var turn = part.Pivot.Z > 0 ? spin * steer : spin;
-                    d.DrawModel(part.Mesh, materials.Wheel(wheelStyle % VehicleModels.WheelStyleCount), turn * place, Color.White);
-                    break;
-                default:
-                    d.DrawModel(part.Mesh, materials.Colour, place, Color.White);
-                    break;
-            }
-        }
-    }
+    private static void DrawModel(IDraw3D d, VehicleMaterials materials, VehicleModel model, in Matrix4x4 world, in Color body, int wheelStyle, float rolled, float steerDegrees) =>
+        VehicleDrawer.Draw(d, materials, model, world, body, wheelStyle % VehicleModels.WheelStyleCount, rolled / model.WheelRadius % MathF.Tau, steerDegrees);
 }
