@@ -106,7 +106,16 @@ public sealed partial class GarageScreen : Component
             instance = null;
     }
 
-    /// <summary>Shows the garage on its car selection (the main menu's play button).</summary>
+    /// <summary>Opens the garage of the current main scene (what the main menu's play button calls).</summary>
+    public static void OpenCurrent()
+    {
+        if (instance is { } garage)
+            garage.Open();
+        else
+            Log.Write("Garage: no garage in this scene to open");
+    }
+
+    /// <summary>Shows the garage on its car selection.</summary>
     public void Open()
     {
         if (garageScreen is null)
@@ -172,6 +181,7 @@ public sealed partial class GarageScreen : Component
         if (GarageCars.IsOwned(Store, shownIndex))
         {
             StoreKeys.SelectedPlayerCarIndex.Write(Store, shownIndex);
+            Store.Flush();
             ShowModes();
             return;
         }
@@ -195,6 +205,7 @@ public sealed partial class GarageScreen : Component
         Click();
         int model = GarageCars.ModelOf(shownIndex);
         GarageLooks.SetPaint(Store, model, GarageLooks.Paints[paint]);
+        Store.Flush();
         ShowCar(shownIndex);
     }
 
@@ -204,6 +215,7 @@ public sealed partial class GarageScreen : Component
             return;
         Click();
         GarageLooks.StepWheel(Store, GarageCars.ModelOf(shownIndex), step);
+        Store.Flush();
         ShowCar(shownIndex);
     }
 
@@ -211,6 +223,7 @@ public sealed partial class GarageScreen : Component
     {
         Click();
         GarageLooks.SetTiltSteering(Store, !GarageLooks.TiltSteering(Store));
+        Store.Flush();
         RefreshSteering();
     }
 
