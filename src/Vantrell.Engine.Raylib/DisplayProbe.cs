@@ -20,6 +20,13 @@ public sealed class DisplayProbe : IDisposable
         this.close = close;
     }
 
+    /// <summary>
+    /// True when no display is named at all (no DISPLAY on Linux): known without connecting, so a caller
+    /// can say so before anything else.
+    /// </summary>
+    public static bool NoneNamed() =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
     /// <summary>A held connection to the display, or null with the reason none can be had.</summary>
     public static DisplayProbe? TryConnect(out string reason)
     {

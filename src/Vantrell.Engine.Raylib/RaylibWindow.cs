@@ -36,7 +36,7 @@ public sealed class RaylibWindow : IWindow
         using var probe = DisplayProbe.TryConnect(out string reason);
         if (probe is null)
         {
-            Log.Write($"No window: {reason}; running headless with the null backends");
+            Log.Write($"No window: {reason}");
             return null;
         }
         RaylibLog.Install();
@@ -49,7 +49,7 @@ public sealed class RaylibWindow : IWindow
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady())
         {
-            Log.Write("No window: raylib could not create one; running headless with the null backends");
+            Log.Write("No window: raylib could not create one");
             return null;
         }
         open = true;

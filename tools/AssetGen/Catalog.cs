@@ -34,6 +34,10 @@ internal static class Catalog
         list.Add(new AssetEntry("herotex/tutorial_overlay.png", Hud.Sprites.TutorialOverlay));
         list.Add(new AssetEntry("herotex/home_tab_stripe.png", Hud.Sprites.TabStripe));
         list.Add(new AssetEntry("herotex/line_overlay.png", Hud.Sprites.LineOverlay));
+        list.Add(new AssetEntry("ui/button_face.png", () => Ui.ButtonArt.Face(Ui.ButtonLook.Button)));
+        list.Add(new AssetEntry("ui/button_frame.png", () => Ui.ButtonArt.Frame(Ui.ButtonLook.Button)));
+        list.Add(new AssetEntry("ui/panel_face.png", () => Ui.ButtonArt.Face(Ui.ButtonLook.Panel)));
+        list.Add(new AssetEntry("ui/panel_frame.png", () => Ui.ButtonArt.Frame(Ui.ButtonLook.Panel)));
         for (int i = 0; i < Runner.CharacterArt.Count; i++)
         {
             int index = i;

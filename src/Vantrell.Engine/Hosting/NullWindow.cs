@@ -1,13 +1,15 @@
 namespace Vantrell.Engine.Hosting;
 
 /// <summary>
-/// A window that is not there: headless runs and tests. Frames run as fast as they are asked for;
-/// focus, minimising and the close request are set by hand so tests can drive them.
+/// A window that is not there: headless runs and tests. Frames run as fast as they are asked for,
+/// or, when <see cref="Paced"/>, no faster than <see cref="TargetFps"/>; focus, minimising and the close
+/// request are set by hand so tests can drive them.
 /// </summary>
 public sealed class NullWindow : IWindow
 {
     private readonly int windowedWidth;
     private readonly int windowedHeight;
+    private long nextFrameTicks;
 
     public NullWindow(WindowSettings? settings = null)
     {
@@ -32,6 +34,9 @@ public sealed class NullWindow : IWindow
     public bool IsFullscreen { get; private set; }
 
     public int TargetFps { get; set; }
+
+    /// <summary>Waits in <see cref="EndFrame"/> so frames follow <see cref="TargetFps"/> in real time (a long headless run).</summary>
+    public bool Paced { get; init; }
 
     /// <summary>The pretend monitor.</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (1920, 1080);
@@ -75,6 +80,19 @@ public sealed class NullWindow : IWindow
             throw new InvalidOperationException("EndFrame called without BeginFrame");
         InFrame = false;
         FramesPresented++;
+        if (Paced && TargetFps > 0)
+            WaitForNextFrame();
+    }
+
+    private void WaitForNextFrame()
+    {
+        long period = System.Diagnostics.Stopwatch.Frequency / TargetFps;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        // A frame that ran late starts the schedule afresh instead of rushing to catch up.
+        nextFrameTicks = Math.Max(nextFrameTicks + period, now - period);
+        long wait = nextFrameTicks - now;
+        if (wait > 0)
+            Thread.Sleep(TimeSpan.FromSeconds(wait / (double)System.Diagnostics.Stopwatch.Frequency));
     }
 
     public void Dispose()

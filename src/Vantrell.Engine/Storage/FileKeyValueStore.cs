@@ -6,8 +6,10 @@ namespace Vantrell.Engine.Storage;
 /// The store of one profile, kept in one readable JSON file (see <see cref="StoreFileFormat"/>).
 /// Values change in memory; <see cref="Flush"/> writes the whole table atomically and durably and
 /// keeps the previous good file as "&lt;file&gt;.bak". A damaged file is logged, renamed aside as
-/// "&lt;file&gt;.corrupt-&lt;time&gt;" and replaced by the backup; nothing is thrown away unseen.
-/// Dispose flushes; <see cref="FlushOnProcessExit"/> adds a last flush when the process ends.
+/// "&lt;file&gt;.corrupt-&lt;time&gt;" and replaced by the backup; nothing is thrown away unseen. A single
+/// value of the wrong type is logged and read as missing while the rest loads (the backup keeps the
+/// file as it was until the next save). A save that cannot be written keeps the values in memory and
+/// raises <see cref="WriteFailed"/>. Dispose flushes; <see cref="FlushOnProcessExit"/> adds a last flush when the process ends.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -40,6 +42,9 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     public string FilePath { get; }
 
     public string BackupPath => FilePath + BackupSuffix;
+
+    /// <summary>A flush could not write the file: the folder and the system's reason. Raised on the flushing thread.</summary>
+    public event Action<string, string>? WriteFailed;
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -106,6 +111,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Write($"store: could not write {FilePath}: {e.Message}; the values stay in memory");
+                WriteFailed?.Invoke(Path.GetDirectoryName(FilePath)!, e.Message);
             }
         }
     }
@@ -144,6 +150,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         var main = StoreFileReader.Read(FilePath);
         if (main.Status == ReadStatus.Good)
         {
+            foreach (var problem in main.Skipped!)
+                Log.Write($"store: {FilePath}: {problem}, not a value of that type; the key reads as missing");
             lastGoodBytes = main.Bytes;
             return new KeyValueTable(main.Entries!);
         }
@@ -160,6 +168,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         var backup = StoreFileReader.Read(BackupPath);
         if (backup.Status == ReadStatus.Good)
         {
+            foreach (var problem in backup.Skipped!)
+                Log.Write($"store: {BackupPath}: {problem}, not a value of that type; the key reads as missing");
             Log.Write($"store: using the last good copy {BackupPath}");
             lastGoodBytes = backup.Bytes;
             var restored = new KeyValueTable(backup.Entries!);

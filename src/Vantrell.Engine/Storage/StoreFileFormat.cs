@@ -33,7 +33,14 @@ public static class StoreFileFormat
     }
 
     /// <summary>Parses a saved table; throws <see cref="StoreFormatException"/> naming the fault.</summary>
-    public static List<KeyValuePair<string, StoreValue>> Read(ReadOnlySpan<byte> bytes)
+    public static List<KeyValuePair<string, StoreValue>> Read(ReadOnlySpan<byte> bytes) => Read(bytes, skipped: null);
+
+    /// <summary>
+    /// Parses a saved table. A value that does not fit its group ("lots" among the ints) is left out and
+    /// described in <paramref name="skipped"/>, so its key reads as missing and the rest still loads;
+    /// only a file that cannot be read as a whole throws <see cref="StoreFormatException"/>.
+    /// </summary>
+    public static List<KeyValuePair<string, StoreValue>> Read(ReadOnlySpan<byte> bytes, List<string>? skipped)
     {
         if (bytes.IsEmpty)
             throw new StoreFormatException("the file is empty");
@@ -63,9 +70,9 @@ public static class StoreFileFormat
             var seen = new HashSet<string>(StringComparer.Ordinal);
             try
             {
-                ReadGroup(root, "ints", result, seen, ReadInt);
-                ReadGroup(root, "floats", result, seen, ReadFloat);
-                ReadGroup(root, "strings", result, seen, ReadString);
+                ReadGroup(root, "ints", result, seen, skipped, ReadInt);
+                ReadGroup(root, "floats", result, seen, skipped, ReadFloat);
+                ReadGroup(root, "strings", result, seen, skipped, ReadString);
             }
             catch (InvalidOperationException e)
             {
@@ -107,6 +114,7 @@ public static class StoreFileFormat
         string name,
         List<KeyValuePair<string, StoreValue>> into,
         HashSet<string> seen,
+        List<string>? skipped,
         Func<JsonElement, StoreValue?> read)
     {
         if (!root.TryGetProperty(name, out var group))
@@ -115,13 +123,18 @@ public static class StoreFileFormat
             throw new StoreFormatException($"\"{name}\" is not an object");
         foreach (var property in group.EnumerateObject())
         {
-            var value = read(property.Value)
-                ?? throw new StoreFormatException($"\"{name}\" holds a bad value for key \"{property.Name}\"");
             if (!seen.Add(property.Name))
                 throw new StoreFormatException($"key \"{property.Name}\" appears twice");
-            into.Add(new(property.Name, value));
+            if (read(property.Value) is { } value)
+                into.Add(new(property.Name, value));
+            else if (skipped is null)
+                throw new StoreFormatException($"\"{name}\" holds a bad value for key \"{property.Name}\"");
+            else
+                skipped.Add($"\"{property.Name}\" in \"{name}\" holds {Shorten(property.Value.GetRawText())}");
         }
     }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..37] + "...";
 
     private static StoreValue? ReadInt(JsonElement e) =>
         e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? StoreValue.Of(i) : null;

@@ -12,7 +12,8 @@ internal sealed record StoreFileRead(
     ReadStatus Status,
     List<KeyValuePair<string, StoreValue>>? Entries = null,
     byte[]? Bytes = null,
-    string? Problem = null);
+    string? Problem = null,
+    List<string>? Skipped = null);
 
 /// <summary>Reads one saved table and says what state the file is in, without throwing.</summary>
 internal static class StoreFileReader
@@ -37,7 +38,8 @@ internal static class StoreFileReader
 
         try
         {
-            return new(ReadStatus.Good, StoreFileFormat.Read(bytes), bytes);
+            var skipped = new List<string>();
+            return new(ReadStatus.Good, StoreFileFormat.Read(bytes, skipped), bytes, Skipped: skipped);
         }
         catch (StoreFormatException e)
         {

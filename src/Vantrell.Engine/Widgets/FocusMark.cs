@@ -12,14 +12,14 @@ namespace Vantrell.Engine.Widgets;
 public static class FocusMark
 {
     public const float Gap = 2f;
-    public const float RingWidth = 2.2f;
+    public const float RingWidth = 2.6f;
     public const float GlowWidth = 6f;
     public const float CornerRadius = 7f;
 
     private const int StepsPerCorner = 7;
 
-    public static readonly Color RingOuter = new(1f, 0.86f, 0.34f, 1f);
-    public static readonly Color RingInner = new(0.96f, 0.56f, 0.1f, 1f);
+    public static readonly Color RingOuter = new(1f, 0.96f, 0.72f, 1f);
+    public static readonly Color RingInner = new(1f, 0.7f, 0.12f, 1f);
     public static readonly Color Contrast = new(0.1f, 0.06f, 0.02f, 0.65f);
     public static readonly Color Glow = new(1f, 0.78f, 0.25f, 0.5f);
 

@@ -15,7 +15,7 @@ public class Image : Graphic
     public Image(string name = "image", Texture? texture = null)
         : base(name)
     {
-        this.texture = texture;
+        Texture = texture;
     }
 
     /// <summary>The texture shown; null fills the rectangle with <see cref="Graphic.Color"/>.</summary>
@@ -24,10 +24,11 @@ public class Image : Graphic
         get => texture;
         set
         {
-            if (ReferenceEquals(texture, value))
+            if (ReferenceEquals(texture, value) && (value is null || material is not null))
                 return;
             texture = value;
-            material = null;
+            // Made here, not at the first draw: a widget first shown mid-run must not allocate then.
+            material = value is null ? null : Drawing.Material.Textured(value, 0, "widget " + value.Name);
         }
     }
 
@@ -72,7 +73,7 @@ public class Image : Graphic
     {
         if (texture is null)
             return context.ColourMaterial;
-        return material ??= Drawing.Material.Textured(texture, 0, "widget " + texture.Name);
+        return material!;
     }
 
     private void DrawSliced(WidgetDrawContext context, in Matrix3x2 world, in RectF rect, in Color color, Material mat)

@@ -114,6 +114,31 @@ public class ScrollView : Image, IDragHandler, IScrollHandler
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>Moves the content just enough that <paramref name="child"/> (a node inside it) shows whole, <paramref name="margin"/> units from the edges.</summary>
+    public void ScrollIntoView(RectNode child, float margin = 8f)
+    {
+        if (!Matrix3x2.Invert(WorldMatrix, out var toView))
+            return;
+        var item = Bounds(child.LocalRect, child.WorldMatrix * toView);
+        var view = LocalRect;
+        var delta = new Vector2(Shift(item.X, item.Right, view.X + margin, view.Right - margin), Shift(item.Y, item.Top, view.Y + margin, view.Top - margin));
+        delta *= AxisMask;
+        if (delta == Vector2.Zero)
+            return;
+        StopMovement();
+        SetContentPosition(ContentPosition + delta);
+    }
+
+    /// <summary>How far to move a span so it lies within low…high (its low end wins when it is larger).</summary>
+    private static float Shift(float min, float max, float low, float high)
+    {
+        if (min < low)
+            return low - min;
+        if (max > high)
+            return Math.Max(high - max, low - min);
+        return 0f;
+    }
+
     private static float Normalized(float viewMin, float contentMin, float hidden) =>
         hidden <= 0f ? 0f : Math.Clamp((viewMin - contentMin) / hidden, 0f, 1f);
 

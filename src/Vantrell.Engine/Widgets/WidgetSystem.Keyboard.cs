@@ -72,6 +72,9 @@ public sealed partial class WidgetSystem
         CollectNavigable();
         if (ReferenceEquals(scopeCandidate, navigationScope))
             return;
+        // A panel still fading in has nothing to select yet: wait for its buttons.
+        if (scopeCandidate is not null && navigable.Count == 0)
+            return;
         navigationScope = scopeCandidate;
         if (navigable.Count == 0)
             return;
@@ -95,16 +98,30 @@ public sealed partial class WidgetSystem
         {
             StepSelection(input.WentDown(UiKeys.Shift) ? -1 : 1);
             SetFocusVisible(true);
+            BringSelectedIntoView();
         }
         else if (ArrowDirection(input) is { } direction)
         {
             Move(direction);
             SetFocusVisible(true);
+            BringSelectedIntoView();
         }
         else if ((input.WentDown(UiKeys.Enter) || input.WentDown(UiKeys.Space)) && Selected is not null)
         {
             SetFocusVisible(true);
             Selected.OnSubmit();
+        }
+    }
+
+    /// <summary>A selection moved into a list's hidden part scrolls the list to it.</summary>
+    private void BringSelectedIntoView()
+    {
+        if (Selected is null)
+            return;
+        for (var node = Selected.Parent; node is not null; node = node.Parent)
+        {
+            if (node is ScrollView list)
+                list.ScrollIntoView(Selected);
         }
     }
 

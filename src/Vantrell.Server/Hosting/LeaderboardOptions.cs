@@ -15,7 +15,10 @@ public sealed class LeaderboardOptions
 {
     public DatabaseKind Database { get; set; } = DatabaseKind.Sqlite;
 
-    /// <summary>Path of the SQLite file; used when <see cref="Database"/> is Sqlite.</summary>
+    /// <summary>
+    /// Path of the SQLite file (its lock file sits beside it); used when <see cref="Database"/> is Sqlite.
+    /// Read from the configuration, a relative path is taken inside the data folder (--data, or the user's).
+    /// </summary>
     public string SqlitePath { get; set; } = "leaderboard.db";
 
     /// <summary>Npgsql connection string; used when <see cref="Database"/> is Postgres.</summary>

@@ -13,6 +13,19 @@ public static class LeaderboardOptionsBinding
         var ids = section.GetSection(nameof(LeaderboardOptions.AcceptedGameIds)).Get<string[]>();
         if (ids is { Length: > 0 })
             options.AcceptedGameIds = ids;
+        options.SqlitePath = Path.Combine(DataFolder(configuration[DataOption]), options.SqlitePath);
         return options;
     }
+
+    /// <summary>The command-line option (--data DIR) naming the folder a relative SQLite path lives in.</summary>
+    public const string DataOption = "data";
+
+    /// <summary>
+    /// Where the server keeps its files unless told: the user's data folder (~/.local/share/Vantrell/server
+    /// on Linux, honouring XDG_DATA_HOME), never the folder it happens to be started from.
+    /// </summary>
+    public static string DataFolder(string? configured) =>
+        !string.IsNullOrWhiteSpace(configured)
+            ? Path.GetFullPath(configured)
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Vantrell", "server");
 }

@@ -67,13 +67,10 @@ public sealed record AppOptions
                     options = options with { Profile = profile };
                     break;
                 case "--seed":
-                    options = options with { Seed = ParseInt(arg, Value(), allowNegative: true) };
+                    options = options with { Seed = ParseInt(arg, Value(), int.MinValue) };
                     break;
                 case "--frames":
-                    int frames = ParseInt(arg, Value(), allowNegative: false);
-                    if (frames < 1)
-                        throw new AppOptionsException("--frames must be at least 1");
-                    options = options with { Frames = frames };
+                    options = options with { Frames = ParseInt(arg, Value(), 1) };
                     break;
                 case "--screenshot":
                     string file = Value();
@@ -106,12 +103,15 @@ public sealed record AppOptions
         return options with { Settings = settings };
     }
 
-    private static int ParseInt(string option, string text, bool allowNegative)
+    private static int ParseInt(string option, string text, int min)
     {
-        var style = allowNegative ? NumberStyles.AllowLeadingSign : NumberStyles.None;
-        if (!int.TryParse(text, style, CultureInfo.InvariantCulture, out int value))
+        // Parsed wide first, so a number out of range is told apart from text that is no number.
+        if (!System.Numerics.BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             throw new AppOptionsException($"{option} \"{text}\" is not a whole number");
-        return value;
+        if (value < min || value > int.MaxValue)
+            throw new AppOptionsException(
+                $"{option} \"{text}\" must be between {min.ToString(CultureInfo.InvariantCulture)} and {int.MaxValue.ToString(CultureInfo.InvariantCulture)}");
+        return (int)value;
     }
 }
 

@@ -51,6 +51,11 @@ public static class GameApp
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (!Options.Headless && DisplayProbe.NoneNamed())
+        {
+            Console.Error.WriteLine("Vantrell: " + NoDisplayMessage);
+            return 2;
+        }
 
         var folders = new AppFolders(SaveFolders.ForCurrentUser(), Options.Profile);
         OpenLog(folders);
@@ -65,7 +70,13 @@ public static class GameApp
         GameStore.Current = store;
         store.FlushOnProcessExit();
 
-        var backend = OpenBackend(Options.Headless);
+        var backend = OpenBackend(Options.Headless, paced: Options.Frames is null);
+        if (backend is null)
+        {
+            Console.Error.WriteLine("Vantrell: " + NoDisplayMessage);
+            Log.Close();
+            return 2;
+        }
         using var audio = new AudioSystem(backend.Audio);
         AudioSystem.Current = audio;
         Vantrell.Audio.AudioManager.Create(audio);
@@ -81,6 +92,7 @@ public static class GameApp
             Seed = Options.Seed,
             Platform = PlatformServices.CreateDesktop(clock, folders.AppData, () => backend.Window.ScreenSize),
         });
+        store.WriteFailed += new SaveFailureNotice(engine.Platform.Toasts, engine.MainThread).Report;
         engine.AddLayer(new AudioLayer(audio));
         engine.AddLayer(new WidgetLayer(WidgetSystem.Current));
         engine.AddLayer(new ToastLayer());
@@ -176,17 +188,23 @@ public static class GameApp
 
     private sealed record Backend(IWindow Window, IGraphics Graphics, IInputSource Input, IAudioBackend Audio, IClock Clock);
 
-    private static Backend OpenBackend(bool headless)
+    /// <summary>What a start without a display says, on stderr, before exiting with 2.</summary>
+    public const string NoDisplayMessage = "no display: set DISPLAY, or pass --headless";
+
+    /// <summary>
+    /// The window's backends, or the null ones with --headless; null when a window was wanted and no
+    /// display can show it. A headless run without --frames is paced to the frame rate on the real
+    /// clock, like a server; with --frames it runs as fast as it can on the manual clock.
+    /// </summary>
+    private static Backend? OpenBackend(bool headless, bool paced)
     {
         if (!headless)
         {
             var window = RaylibWindow.TryOpen(Window);
-            if (window is not null)
-                return new Backend(window, new RaylibGraphics(window), new RaylibInput(), RaylibAudio.Open(), new StopwatchClock());
+            return window is null ? null : new Backend(window, new RaylibGraphics(window), new RaylibInput(), RaylibAudio.Open(), new StopwatchClock());
         }
-        // Without a display the window backend has already said so in one line.
-        if (headless)
-            Log.Write("Headless: null window, drawing and sound");
-        return new Backend(new NullWindow(Window), new NullGraphics(Window.Width, Window.Height), new ScriptedInput(), new SilentAudioBackend(), new ManualClock());
+        Log.Write(paced ? $"Headless: null window, drawing and sound, paced to {Window.TargetFps} fps" : "Headless: null window, drawing and sound");
+        IClock clock = paced ? new StopwatchClock() : new ManualClock();
+        return new Backend(new NullWindow(Window) { Paced = paced }, new NullGraphics(Window.Width, Window.Height), new ScriptedInput(), new SilentAudioBackend(), clock);
     }
 }

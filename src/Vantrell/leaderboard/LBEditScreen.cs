@@ -19,7 +19,7 @@ public sealed class LBEditScreen : RectNode
         Active = false;
         // Dims and blocks the list behind while the panel is open.
         Add(new Image("edit backdrop") { Color = new Color(0f, 0f, 0f, 0.5f), RaycastTarget = true }.Stretch());
-        var box = Add(MenuStyle.Box("edit box", new Vector2(240f, 120f), new Color(0.16f, 0.2f, 0.3f, 1f)));
+        var box = Add(style.Box("edit box", new Vector2(240f, 120f), new Color(0.16f, 0.2f, 0.3f, 1f)));
         box.Place(new Vector2(140f, 79f), new Vector2(240f, 120f));
         box.Add(style.Text("Your leaderboard name", 11f, MenuStyle.Paper)).Place(new Vector2(120f, 108f), new Vector2(220f, 16f));
         nameInput = box.Add(Field(style, "nameInput", "Name", 20)).Place(new Vector2(120f, 84f), new Vector2(220f, 22f));

@@ -59,6 +59,8 @@ public sealed partial class LeaderboardScreen : RectNode
             KorvintBoard.instance?.SubmitScore(this, Game.currentScore, mode);
             return;
         }
+        // The holder may have chosen the board before showing the screen.
+        ToggleLabel.Text = chaseLeaderboardShown ? "Chase" : "Pursuit";
         frame.Play();
         KorvintBoard.instance?.SubmitScore(this, Game.currentScore, Board);
     }

@@ -78,7 +78,7 @@ public sealed partial class ScreenHandler : Component, IHostShell
         if (Canvas is not null && Host is not null)
         {
             var font = Engine.Graphics.LoadFont(RoadTextPainter.FontResource, 32);
-            RoadMenuWidgets.Build(Canvas, Host, this, new MenuStyle(font));
+            RoadMenuWidgets.Build(Canvas, Host, this, new MenuStyle(font, new ButtonSkin(Engine.Graphics)));
         }
         if (loadingScreen is not null)
             loadingScreen.Active = false;

@@ -11,14 +11,10 @@ namespace Vantrell.Engine.Tests.Audio;
 /// </summary>
 public class RealAudioBackendTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void Raylib_backend_overlaps_loops_and_obeys_the_listener_pause()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            output.WriteLine("skipped: the null-device set-up is for Linux");
-            return;
-        }
+        Skip.IfNot(OperatingSystem.IsLinux(), "the null-device set-up is for Linux");
         var root = Path.Combine(Path.GetTempPath(), "vantrell-real-audio-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -29,11 +25,7 @@ public class RealAudioBackendTests(ITestOutputHelper output)
 
             var (exit, lines, errors) = RunProbe(Path.Combine(root, "assets"), fakeAlsa);
             output.WriteLine(string.Join('\n', lines.Select(kv => $"{kv.Key}={kv.Value}")));
-            if (exit != 0 && errors.Contains("DllNotFoundException"))
-            {
-                output.WriteLine("skipped: the raylib native library cannot load here: " + errors);
-                return;
-            }
+            Skip.If(exit != 0 && errors.Contains("DllNotFoundException"), "the raylib native library cannot load here: " + errors);
             Assert.True(exit == 0, $"probe exited with {exit}: {errors}");
             Assert.Equal("raylib", lines["backend"]);
             Assert.Equal("0.300", lines["length"]);

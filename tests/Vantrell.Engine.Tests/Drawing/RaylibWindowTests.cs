@@ -12,25 +12,17 @@ namespace Vantrell.Engine.Tests.Drawing;
 /// </summary>
 public class RaylibWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void A_frame_of_known_shapes_lands_on_screen_as_drawn()
     {
         using var xvfb = XvfbDisplay.TryStart(out string reason);
-        if (xvfb is null)
-        {
-            output.WriteLine("skipped: " + reason);
-            return;
-        }
+        Skip.If(xvfb is null, reason);
         string outDir = Path.Combine(Path.GetTempPath(), "vantrell-drawprobe-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (exit, lines, errors) = RunProbe(xvfb.Display, outDir);
+            var (exit, lines, errors) = RunProbe(xvfb!.Display, outDir);
             output.WriteLine(string.Join('\n', lines.Select(kv => $"{kv.Key} {kv.Value}")));
-            if (exit != 0 && errors.Contains("DllNotFoundException"))
-            {
-                output.WriteLine("skipped: the raylib native library cannot load here: " + errors);
-                return;
-            }
+            Skip.If(exit != 0 && errors.Contains("DllNotFoundException"), "the raylib native library cannot load here: " + errors);
             Assert.True(exit == 0, $"probe exited with {exit}: {errors}");
 
             Assert.Equal("255 0 0 255", lines["red"]);
@@ -77,22 +69,14 @@ public class RaylibWindowTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Mouse_keys_and_typed_text_from_the_X_server_reach_the_input_state()
     {
         string? xdotool = XvfbDisplay.FindOnPath("xdotool");
-        if (xdotool is null)
-        {
-            output.WriteLine("skipped: xdotool is not installed");
-            return;
-        }
+        Skip.If(xdotool is null, "xdotool is not installed (Debian's xdotool package)");
         using var xvfb = XvfbDisplay.TryStart(out string reason);
-        if (xvfb is null)
-        {
-            output.WriteLine("skipped: " + reason);
-            return;
-        }
-        var start = ProbeStart(xvfb.Display, "input");
+        Skip.If(xvfb is null, reason);
+        var start = ProbeStart(xvfb!.Display, "input");
         using var child = Process.Start(start)!;
         var stderr = child.StandardError.ReadToEndAsync();
         var lines = new List<string>();
@@ -101,22 +85,18 @@ public class RaylibWindowTests(ITestOutputHelper output)
         {
             child.WaitForExit(10_000);
             string errors = await stderr;
-            if (errors.Contains("DllNotFoundException"))
-            {
-                output.WriteLine("skipped: the raylib native library cannot load here: " + errors);
-                return;
-            }
+            Skip.If(errors.Contains("DllNotFoundException"), "the raylib native library cannot load here: " + errors);
             Assert.Fail($"the input probe did not open its window: {first} {errors}");
         }
         // Each press is held until the probe has reported it: a press and release that fall into one
         // frame of a busy machine would otherwise reach raylib as nothing at all.
         // Without a window manager the keyboard goes to the window under the pointer: move there first.
-        RunTool(xdotool, xvfb.Display, "search", "--sync", "--name", "Vantrell input probe", "mousemove", "--window", "%1", "100", "200",
+        RunTool(xdotool!, xvfb.Display, "search", "--sync", "--name", "Vantrell input probe", "mousemove", "--window", "%1", "100", "200",
             "mousedown", "1");
         lines.Add(await NextLine(child, "mouse"));
-        RunTool(xdotool, xvfb.Display, "mouseup", "1", "keydown", "a");
+        RunTool(xdotool!, xvfb.Display, "mouseup", "1", "keydown", "a");
         lines.Add(await NextLine(child, "key-a"));
-        RunTool(xdotool, xvfb.Display, "keyup", "a", "type", "hi");
+        RunTool(xdotool!, xvfb.Display, "keyup", "a", "type", "hi");
         for (string? line = await child.StandardOutput.ReadLineAsync(); line is not null; line = await child.StandardOutput.ReadLineAsync())
             lines.Add(line);
         Assert.True(child.WaitForExit(60_000), "the input probe did not finish");

@@ -27,7 +27,7 @@ public sealed class XvfbDisplay : IDisposable
         string? xvfb = FindOnPath("Xvfb");
         if (xvfb is null)
         {
-            reason = "Xvfb is not installed";
+            reason = "Xvfb is not installed (Debian's xvfb package)";
             return null;
         }
         // -displayfd: the server takes the first free display itself and writes its number once it

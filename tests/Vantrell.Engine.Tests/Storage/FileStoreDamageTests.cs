@@ -62,8 +62,6 @@ public sealed class FileStoreDamageTests : IDisposable
         { "garbage", _ => Encoding.UTF8.GetBytes("\u0001\u0002 not json at all }") },
         { "empty", _ => Array.Empty<byte>() },
         { "zeros", good => new byte[good.Length] },
-        { "wrong value type", _ => Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"coins\":\"many\"}}") },
-        { "int out of range", _ => Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"coins\":3000000000}}") },
         { "unknown version", _ => Encoding.UTF8.GetBytes("{\"version\":99,\"ints\":{}}") },
         { "key in two groups", _ => Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"k\":1},\"strings\":{\"k\":\"a\"}}") },
         { "group twice", _ => Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"coins\":5},\"ints\":{\"other\":1}}") },

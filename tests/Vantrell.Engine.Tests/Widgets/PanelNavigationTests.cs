@@ -137,10 +137,19 @@ public class PanelNavigationTests
     public void A_mark_costs_no_allocation_per_frame()
     {
         rig.Key(UiKeys.Right);
-        rig.Frames(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Frames(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        rig.Frames(60);
+        // The runtime allocates now and then while it compiles hot methods again; a mark that
+        // allocates does so in every frame, so one clean stretch of frames must exist.
+        var stretches = new List<long>();
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Frames(30);
+            stretches.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (stretches[^1] == 0)
+                return;
+        }
+        Assert.Fail($"every stretch of 30 frames allocated: {string.Join(", ", stretches)} bytes");
     }
 }
 
@@ -189,5 +198,38 @@ public class GamepadNavigationTests
             input.ReleaseGamepadButton(button);
             engine.Step(1);
         }
+    }
+}
+
+/// <summary>Keys that move the selection down a list scroll the list so the marked row stays in view.</summary>
+public class ListNavigationTests
+{
+    [Fact]
+    public void Walking_down_a_list_scrolls_each_selected_row_into_view_with_its_mark()
+    {
+        var rig = new WidgetRig();
+        var view = rig.Canvas.Add(new ScrollView()).Place(new Vector2(240f, 160f), new Vector2(200f, 100f));
+        view.Content.Size = new Vector2(0f, 500f);
+        var rows = new List<Button>();
+        for (var i = 0; i < 10; i++)
+        {
+            var row = view.Content.Add(new Button("row " + i) { Size = new Vector2(160f, 40f) });
+            row.Anchor(new Vector2(0.5f, 1f));
+            row.AnchoredPosition = new Vector2(0f, -25f - 50f * i);
+            rows.Add(row);
+        }
+        rig.Frame();
+        rig.Widgets.FirstSelected = rows[0];
+        rig.Key(UiKeys.Down);
+        for (var i = 1; i < rows.Count; i++)
+        {
+            rig.Key(UiKeys.Down);
+            Assert.Same(rows[i], rig.Widgets.Selected);
+            Assert.True(FocusMark.InView(rows[i]), $"row {i} should be scrolled into view");
+        }
+        Assert.True(view.ContentPosition.Y > 300f);
+        rig.Key(UiKeys.Tab);
+        Assert.Same(rows[0], rig.Widgets.Selected);
+        Assert.True(FocusMark.InView(rows[0]));
     }
 }

@@ -20,11 +20,10 @@ public sealed class ProcessSignalTests : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_game_with_its_embedded_leaderboard_ends_cleanly_on_sigterm()
     {
-        if (!OperatingSystem.IsLinux())
-            return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "signals are sent through Linux's kill");
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -76,7 +75,7 @@ public sealed class ProcessSignalTests : IDisposable
             return string.Join('\n', log);
     }
 
-    private static string DotnetHost() =>
+    internal static string DotnetHost() =>
         Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet"
             ? path
             : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";

@@ -176,6 +176,20 @@ public sealed class ScreenHandlerBackTests : IDisposable
     }
 
     [Fact]
+    public void The_quit_confirmation_takes_the_keys_with_stay_first()
+    {
+        Back();
+        menu.Frames(20);
+        Assert.Same(Handler.quitGameScreen!.StayButton, menu.Widgets.Selected);
+        menu.Input.Tap(Key.Right);
+        menu.Frames(2);
+        Assert.Same(Handler.quitGameScreen.QuitButton, menu.Widgets.Selected);
+        menu.Input.Tap(Key.Enter);
+        menu.Frames(2);
+        Assert.True(menu.Engine.IsQuitRequested);
+    }
+
+    [Fact]
     public void Quitting_from_the_confirmation_asks_the_engine_to_stop()
     {
         Handler.EnableGameQuitSceen();
@@ -227,8 +241,10 @@ public sealed class ScreenHandlerBackTests : IDisposable
     public void The_leaderboard_opens_on_the_board_asked_for(int ldid, bool chase)
     {
         Handler.EnableLeaderboardScreen(ldid);
+        menu.Frames(2);
         Assert.Equal(chase, Handler.leaderboardScreen!.chaseLeaderboardShown);
         Assert.True(ScreenHandler.IsShowing(Handler.leaderboardScreen));
+        Assert.Equal(chase ? "Chase" : "Pursuit", Handler.leaderboardScreen.ToggleLabel.Text);
     }
 
     [Fact]

@@ -32,8 +32,10 @@ internal static class HomeAtlas
                 c.Restore();
             }
             for (int i = 0; i < 3; i++) In(HomeLayout.Label(i), r => Label(c, r, PropertyNames[i]));
-            In(HomeLayout.BarFull, r => Bar(c, r));
-            In(HomeLayout.BarCover, r => Cover(c, r));
+            // The bar and its cover touch in the atlas: each leaves its row at the seam empty, so
+            // filtering at one's edge never blends in the other.
+            In(Trim(HomeLayout.BarFull, bottom: 1), r => Bar(c, r));
+            In(Trim(HomeLayout.BarCover, top: 1), r => Cover(c, r));
             In(HomeLayout.Wheel, r => HomeIcons.Wheel(c, r));
             In(HomeLayout.Sparkle, r => HomeIcons.Sparkle(c, r));
             In(HomeLayout.Star, r =>
@@ -54,11 +56,13 @@ internal static class HomeAtlas
             for (int m = 0; m < 3; m++)
             {
                 var theme = MapTheme.All[m];
-                In(HomeLayout.Map(m), r => MapPicture.Draw(c, r, theme));
+                In(HomeLayout.MapPicture(m), r => MapPicture.Draw(c, r, theme));
             }
         }
         return Png.Encode(bmp);
     }
+
+    private static SKRectI Trim(SKRectI r, int top = 0, int bottom = 0) => new(r.Left, r.Top + top, r.Right, r.Bottom - bottom);
 
     private static void Label(SKCanvas c, SKRect r, string text)
     {

@@ -20,7 +20,30 @@ internal static class HomeLayout
     public static readonly SKRectI StartButton = R(415, 2, 96, 104);
     public static readonly SKRectI Checker = R(0, 214, 512, 40);
     public static SKRectI Map(int map) => R(0, 1024 - (744 - 200 * map), 342, 196);
+
+    /// <summary>
+    /// Where a map's picture is drawn inside <see cref="Map"/>. The screen stretches the 342 pixels over
+    /// x 138 to 316 and the arrow boxes stand over x 103 to 143 and 305 to 345, so the picture keeps to
+    /// x 145 to 303 (centred on the panel); a pixel row free above and below keeps filtering from
+    /// reaching a neighbour.
+    /// </summary>
+    public static SKRectI MapPicture(int map)
+    {
+        var r = Map(map);
+        const float pixelsPerUnit = 342f / (316f - 138f);
+        int left = (int)MathF.Ceiling((145f - 138f) * pixelsPerUnit), right = (int)MathF.Ceiling((316f - 303f) * pixelsPerUnit);
+        return new SKRectI(r.Left + left, r.Top + 2, r.Right - right, r.Bottom - 2);
+    }
     public static SKRectI Car(int car) => R(769, 85 * car, 253, 85);
+
+    /// <summary>
+    /// The logo's letters, in atlas pixels. The screen shows <see cref="Title"/> at x 50 to 193, y 238 to
+    /// 298 and the tab panel's top bar ends at y 259 from x 84 on: the word sits above that bar (y 261 to
+    /// 277), under the car whose wheels spin at y 280 and 284.
+    /// </summary>
+    public static SKRect TitleWordBand => new(
+        Title.Left + 4, Title.Top + (298f - 277f) / 60 * Title.Height,
+        Title.Right - 4, Title.Top + (298f - 261f) / 60 * Title.Height);
 
     /// <summary>Where the title's two spinning wheels are drawn, in atlas pixels (centre and radius).</summary>
     public static (float X, float Y, float R)[] TitleWheels => new[]

@@ -82,10 +82,10 @@ internal static class MapPicture
             }
         }
 
-        // Roadside objects far to near, standing on their road rows.
+        // Roadside objects far to near, standing on their road rows, each whole inside the frame.
         var placements = new (int Row, int Type, float Side)[]
         {
-            (40, 1, -1.6f), (34, 3, 1.7f), (26, 9, -2.0f), (20, 0, 1.9f), (14, 2, -1.9f), (9, 12, 2.1f), (6, 1, -2.0f), (3, 3, 2.2f), (2, 8, -2.6f),
+            (40, 1, -1.6f), (34, 3, 1.7f), (26, 9, -2.0f), (20, 0, 1.9f), (14, 2, -1.9f), (9, 12, 2.1f), (6, 1, -2.0f), (3, 3, 2.2f), (7, 8, -1.55f),
         };
         foreach (var p in placements)
         {

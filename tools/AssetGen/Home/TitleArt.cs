@@ -32,11 +32,14 @@ internal static class TitleArt
             word.AddPath(glyph);
             x += widths[i] * size;
         }
+        // The screen draws the logo over the tab panel's top-left corner, so the word keeps to the band
+        // between the car's wheels and the panel's top bar, widened to fill the logo's width.
+        var band = HomeLayout.TitleWordBand;
         var b = word.Bounds;
-        float targetW = r.Width - 10, targetH = r.Height * 0.6f;
-        float k = MathF.Min(targetW / b.Width, targetH / b.Height);
-        word.Transform(SKMatrix.CreateTranslation(-b.MidX, -b.Bottom).PostConcat(SKMatrix.CreateScale(k, k))
-            .PostConcat(SKMatrix.CreateTranslation(r.MidX, r.Bottom - 5)));
+        float ky = band.Height / b.Height;
+        float kx = MathF.Min(band.Width / b.Width, ky * 1.5f);
+        word.Transform(SKMatrix.CreateTranslation(-b.MidX, -b.Bottom).PostConcat(SKMatrix.CreateScale(kx, ky))
+            .PostConcat(SKMatrix.CreateTranslation(band.MidX, band.Bottom)));
         var wb = word.Bounds;
 
         // Speed streaks behind the car.
@@ -51,7 +54,7 @@ internal static class TitleArt
         CarBody(c, w1x, w1y, w2x, w2y, wr);
 
         Art.Draw.SoftShadow(c, word, 2, 4, 2.5f, 120);
-        using (var ink = Art.Draw.Stroke(Art.Draw.Ink, 7)) c.DrawPath(word, ink);
+        using (var ink = Art.Draw.Stroke(Art.Draw.Ink, 5)) c.DrawPath(word, ink);
         using (var fill = Art.Draw.Vertical(wb.Top, wb.Bottom, new SKColor(255, 240, 90), new SKColor(255, 170, 20), new SKColor(255, 90, 20)))
             c.DrawPath(word, fill);
         c.Save();

@@ -142,21 +142,27 @@ public sealed partial class GarageScreen : Component
 
     private void OnShown()
     {
+        EnsurePager();
         ScreenHandler.Hide(modeSelection);
         ScreenHandler.Hide(mapSelectionMenu);
         ScreenHandler.Hide(promptStoreGarageScreen);
         if (carSelection is not null)
             carSelection.Active = true;
-        int selected = GarageCars.SelectedIndex(Store);
-        if (pager is not null)
-        {
-            pager.startingPage = selected;
-            if (pager.PageCount > 0)
-                pager.SetPage(selected);
-        }
-        ShowCar(selected);
+        ShowPage(GarageCars.SelectedIndex(Store));
         RefreshMoney();
         RefreshSteering();
+    }
+
+    /// <summary>Turns the pager to a car at once (its first page when it has not started yet).</summary>
+    public void ShowPage(int index)
+    {
+        if (pager is not null)
+        {
+            pager.startingPage = index;
+            if (pager.PageCount > 0)
+                pager.SetPage(index);
+        }
+        ShowCar(index);
     }
 
     private void ShowCar(int index)

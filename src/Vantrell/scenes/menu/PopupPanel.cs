@@ -26,7 +26,7 @@ public sealed class PopupPanel
     {
         this.popup = popup;
         Root = new Image("popup") { Color = MenuStyle.Dim, Active = false }.Stretch();
-        var box = Root.Add(MenuStyle.Box("popup box", new Vector2(300f, 130f), Face));
+        var box = Root.Add(style.Box("popup box", new Vector2(300f, 130f), Face));
         message = box.Add(style.Text("", 13f, MenuStyle.Paper));
         message.Wrap = true;
         message.Place(new Vector2(150f, 85f), new Vector2(270f, 60f));

@@ -13,7 +13,7 @@ public sealed class ReviewPanel
     public ReviewPanel(MenuStyle style, Func<RenderingEngine?> host)
     {
         Root = new Image("review") { Color = MenuStyle.Dim, Active = false }.Stretch();
-        var box = Root.Add(MenuStyle.Box("review box", new Vector2(320f, 150f), Face));
+        var box = Root.Add(style.Box("review box", new Vector2(320f, 150f), Face));
         var title = box.Add(style.Text("Enjoying Vantrell?", 16f, MenuStyle.Paper));
         title.Place(new Vector2(160f, 118f), new Vector2(300f, 24f));
         var line = box.Add(style.Text("Rate it and tell other drivers.", 11f, MenuStyle.Paper));

@@ -3,6 +3,7 @@ using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Widgets;
 using Vantrell.Render;
 using Vantrell.Ui;
+using Vantrell.Ui.Achievements;
 
 namespace Vantrell.Scenes.Menu;
 
@@ -21,6 +22,7 @@ public static class RoadMenuWidgets
     private static readonly Color Steel = new(0.2f, 0.26f, 0.36f, 1f);
     private static readonly Color On = new(0.22f, 0.6f, 0.32f, 1f);
     private static readonly Color Off = new(0.55f, 0.2f, 0.2f, 1f);
+    private static readonly Color ArrowFace = new(0.22f, 0.36f, 0.66f, 1f);
 
     public static void Build(Canvas canvas, RenderingEngine host, ScreenHandler shell, MenuStyle style)
     {
@@ -32,7 +34,9 @@ public static class RoadMenuWidgets
         canvas.Add(review.Root);
         shell.Review = review;
         shell.reviewGameScreen = review.Root;
-        shell.quitGameScreen = canvas.Add(new GameQuitScreen(style));
+        var graphics = shell.Engine.Graphics;
+        var shapes = new Shapes(ShapeTextures.For(graphics));
+        shell.quitGameScreen = canvas.Add(new GameQuitScreen(shapes, graphics.LoadFont(AchievementScreen.BoldFontPath, 32)));
         var loading = new LoadingPanel(style);
         canvas.Add(loading.Root);
         shell.Loading = loading;
@@ -111,7 +115,7 @@ public static class RoadMenuWidgets
 
     private static HostButton Arrow(RectNode parent, MenuStyle style, string name, string label, Action clicked)
     {
-        var button = parent.Add(style.Button(name, label, new Color(0.08f, 0.1f, 0.16f, 0.45f), MenuStyle.Paper, 26f));
+        var button = parent.Add(style.Button(name, label, ArrowFace, MenuStyle.Paper, 24f));
         button.Clicked += clicked;
         return button;
     }

@@ -39,7 +39,7 @@ public sealed class GarageOpener : Component
             return;
         garage.Open();
         if (Depth < 0)
-            garage.pager?.SetPage(7);
+            garage.ShowPage(7);
         if (Depth >= 1)
             garage.ActionButton();
         if (Depth >= 2)
