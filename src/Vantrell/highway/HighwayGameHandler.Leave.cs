@@ -1,4 +1,5 @@
 using Vantrell.Audio;
+using Vantrell.Multiplayer;
 using Vantrell.Progress;
 using Vantrell.Services.Adverts;
 using Vantrell.Services.Rate;
@@ -14,13 +15,24 @@ public sealed partial class HighwayGameHandler
         AudioManager.instance?.PlayMainMenuSTK();
         Adverts.Current.HideBanner();
         screens?.ShowLoadingScreen();
+        if (IsMatch)
+            MatchRoom.Leave();
         Time.TimeScale = 1f;
         Engine.Scenes.LoadScene(0);
     }
 
-    /// <summary>Again on the same map, mode and car.</summary>
+    /// <summary>Again on the same map, mode and car; after a match, back to the main menu's two-player choice.</summary>
     public void Restart()
     {
+        if (IsMatch)
+        {
+            MatchRoom.Leave();
+            Game.gotoMultiPlayer = true;
+            screens?.ShowLoadingScreen();
+            Time.TimeScale = 1f;
+            Engine.Scenes.LoadScene(0);
+            return;
+        }
         Adverts.Current.HideBanner();
         screens?.ShowLoadingScreen();
         Time.TimeScale = 1f;

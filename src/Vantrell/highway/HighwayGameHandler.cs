@@ -137,6 +137,9 @@ public sealed partial class HighwayGameHandler : Component
     private void OnRunEnded(HighwayRun ended)
     {
         gameOver = true;
+        var c = ended.Counters;
+        Log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"highway: run over ({ended.Ending}), score {MathF.Floor(c.score):0}, {c.Km:0.00} km, {c.nearMisses} near misses, best combo {c.bestCombo}"));
         if (GameStore.IsSet)
             HighwayRunEnd.Record(ended, GameStore.Current);
         RunEnded?.Invoke(this);

@@ -72,3 +72,58 @@ public class HighwayHooksTests
         }
     }
 }
+
+/// <summary>The match's result panel and its ways out, through a fake room.</summary>
+public class HighwayMatchResultTests
+{
+    private sealed class FakeRoom : Vantrell.Multiplayer.IMatchRoom
+    {
+        public int Left { get; private set; }
+
+        public void LeaveRoom() => Left++;
+    }
+
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("play again")]
+    public void The_result_panel_of_a_match_leaves_the_room_on_the_way_out(string way)
+    {
+        var saved = Vantrell.Multiplayer.MatchRoom.Current;
+        var room = new FakeRoom();
+        Vantrell.Multiplayer.MatchRoom.Current = room;
+        try
+        {
+            using var h = new HighwayEngine(HighwayMaps.MatchScene, before: _ => HighwayGameHandler.MatchControllerExists = () => true);
+            HighwayGameHandler.MatchGameOver = handler =>
+            {
+                handler.resultTitle!.Text = "YOU WON";
+                handler.resultAmount!.Text = "1000";
+                handler.resultPanel!.Active = true;
+            };
+            h.Handler.startGameMulti();
+            h.Run.Counters.distance = 2001f;
+            Assert.True(h.FramesUntil(() => h.Handler.resultPanel!.ActiveInHierarchy, 120));
+            Assert.True(h.Board.IsShowing);
+            Assert.False(h.Handler.resultPanel!.Parent!.Name == "game over screen");
+
+            if (way == "back key")
+            {
+                Vantrell.Ui.ScreenManager.instance!.BackKey();
+                h.Frames(2);
+                Assert.False(Game.gotoMultiPlayer);
+            }
+            else
+            {
+                h.Handler.Restart();
+                h.Frames(2);
+                Assert.True(Game.gotoMultiPlayer);
+            }
+            Assert.Equal("menu", h.Engine.Scenes.ActiveScene.Name);
+            Assert.Equal(1, room.Left);
+        }
+        finally
+        {
+            Vantrell.Multiplayer.MatchRoom.Current = saved;
+        }
+    }
+}

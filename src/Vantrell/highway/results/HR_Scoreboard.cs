@@ -102,6 +102,8 @@ public sealed class HR_Scoreboard : Component, IRaceResults
         RunMoney = money.Total;
         totalMonetInt = money.Total;
         Credit(money.Total);
+        if (GameStore.IsSet)
+            Log.Write($"highway: results show {money.Total} coins; Currency now {StoreKeys.Currency.Read(GameStore.Current)}");
 
         foreach (var animation in animations)
             animation.Animate();
@@ -185,7 +187,8 @@ public sealed class HR_Scoreboard : Component, IRaceResults
         Click();
     }
 
-    public bool IsShowing => panel is { ActiveInHierarchy: true };
+    /// <summary>The solo results or a match's result panel is up.</summary>
+    public bool IsShowing => panel is { ActiveInHierarchy: true } || HighwayGameHandler.instance?.resultPanel is { ActiveInHierarchy: true };
 
     public bool NoVideoPopupShowing => noVideoAdsPopUp is { Active: true };
 

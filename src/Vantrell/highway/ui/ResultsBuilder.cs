@@ -46,8 +46,11 @@ public static class ResultsBuilder
         look.Button(frame, "main menu button", "MAIN MENU", HighwayLook.Grey, new Vector2(104f, y - FrameSize.Y / 2f), new Vector2(96f, 26f), handler.MainMenu);
         look.Button(frame, "quit button", "MAPS", HighwayLook.Grey, new Vector2(0f, 20f - FrameSize.Y / 2f), new Vector2(96f, 22f), handler.Quit, 9f);
 
-        board.noVideoAdsPopUp = Popup(root, look, "no video popup", "No video is ready right now.\nTry again later.", ("OK", HighwayLook.Blue, board.HideNoVideoPopup));
-        handler.reviewPanel = Popup(root, look, "review panel", "Enjoying the highway?\nRate the game!",
+        if (handler.IsMatchScene)
+            BuildMatchResult(canvas, look, board, handler);
+        // The popups lie over either result panel.
+        board.noVideoAdsPopUp = Popup(canvas, look, "no video popup", "No video is ready right now.\nTry again later.", ("OK", HighwayLook.Blue, board.HideNoVideoPopup));
+        handler.reviewPanel = Popup(canvas, look, "review panel", "Enjoying the highway?\nRate the game!",
             ("RATE NOW", HighwayLook.Green, () => { board.reviewFn(0); Close(handler.reviewPanel); }
         ),
             ("LATER", HighwayLook.Grey, () => { board.reviewFn(1); Close(handler.reviewPanel); }
@@ -55,6 +58,25 @@ public static class ResultsBuilder
             ("NEVER", HighwayLook.Red, () => { board.reviewFn(2); Close(handler.reviewPanel); }
         ));
         return root;
+    }
+
+    /// <summary>A match's result: its title ("YOU WON" …) and amount, the video offer and the ways out; the match code fills and shows it.</summary>
+    private static void BuildMatchResult(RectNode root, HighwayLook look, HR_Scoreboard board, HighwayGameHandler handler)
+    {
+        var panel = root.Add(new RectNode("match result panel") { Active = false }).Stretch();
+        panel.Add(new Image("match result backdrop") { Color = HighwayLook.Backdrop }).Stretch();
+        var frame = look.Frame(panel, "match result frame", new Vector2(300f, 200f), "MATCH OVER");
+        handler.resultTitle = frame.Add(look.Text("match result title", "", 20f, HighwayLook.Gold));
+        handler.resultTitle.At(new Vector2(0f, 120f), new Vector2(300f, 30f));
+        var amount = frame.Add(look.Shapes.Panel("match amount well", HighwayLook.Well, 10f));
+        amount.At(new Vector2(80f, 78f), new Vector2(140f, 34f));
+        amount.Add(look.Shapes.Coin("match coin", 18f)).At(new Vector2(14f, 8f), new Vector2(18f, 18f));
+        handler.resultAmount = amount.Add(look.Text("match result amount", "0", 16f, Color.White));
+        handler.resultAmount.At(new Vector2(30f, 0f), new Vector2(100f, 34f));
+        look.Button(frame, "match video button", "WATCH A VIDEO", HighwayLook.Green, new Vector2(0f, -48f), new Vector2(170f, 24f), board.ButtonWatchVideoAd, 9.5f);
+        look.Button(frame, "match again button", "PLAY AGAIN", HighwayLook.Blue, new Vector2(-62f, -80f), new Vector2(110f, 24f), handler.Restart);
+        look.Button(frame, "match menu button", "MAIN MENU", HighwayLook.Grey, new Vector2(62f, -80f), new Vector2(110f, 24f), handler.MainMenu);
+        handler.resultPanel = panel;
     }
 
     private static void Close(RectNode? node)
