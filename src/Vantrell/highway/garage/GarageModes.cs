@@ -43,6 +43,7 @@ public static class GarageModes
             return ModeChoice.UnlockedTwoWay;
         }
         StoreKeys.SelectedModeIndex.Write(store, mode);
+        store.Flush();
         return ModeChoice.OpenMaps;
     }
 }

@@ -24,6 +24,26 @@ public sealed partial class GarageScreen
     private Label? steeringLabel;
     private Image? steeringIcon;
     private RectNode? customise;
+    private (ScrollView List, Button Next, Button Previous, RectNode Dots)? pagerParts;
+
+    /// <summary>
+    /// The pager is made when the garage first opens: the main scene is loaded again for every road run, and a
+    /// pager made with the scene would set up its pages and dots in the run's first frame.
+    /// </summary>
+    private void EnsurePager()
+    {
+        if (pager is not null || pagerParts is not { } parts)
+            return;
+        pager = SceneObject.AddComponent<ScrollRectSnap>(p =>
+        {
+            p.scrollRect = parts.List;
+            p.nextButton = parts.Next;
+            p.prevButton = parts.Previous;
+            p.pageSelectionIcons = parts.Dots;
+            p.selectedPage = Engine.Graphics.LoadTexture(DotOnTexture);
+            p.unselectedPage = Engine.Graphics.LoadTexture(DotOffTexture);
+        });
+    }
 
     private void BuildCarSelection(RectNode root, GarageSkin s)
     {
@@ -55,15 +75,7 @@ public sealed partial class GarageScreen
         for (int i = 0; i < GarageCars.Count; i++)
             dots.Add(new Image("dot " + i) { RaycastTarget = false }.Anchor(new Vector2(0.5f))).AnchoredPosition = new Vector2((i - (GarageCars.Count - 1) / 2f) * 15, 0);
 
-        pager = SceneObject.AddComponent<ScrollRectSnap>(p =>
-        {
-            p.scrollRect = list;
-            p.nextButton = next;
-            p.prevButton = prev;
-            p.pageSelectionIcons = dots;
-            p.selectedPage = Engine.Graphics.LoadTexture(DotOnTexture);
-            p.unselectedPage = Engine.Graphics.LoadTexture(DotOffTexture);
-        });
+        pagerParts = (list, next, prev, dots);
         next.Clicked += Click;
         prev.Clicked += Click;
         BuildBar(carSelection, s);

@@ -106,7 +106,16 @@ public sealed partial class GarageScreen : Component
             instance = null;
     }
 
-    /// <summary>Shows the garage on its car selection (the main menu's play button).</summary>
+    /// <summary>Opens the garage of the current main scene (what the main menu's play button calls).</summary>
+    public static void OpenCurrent()
+    {
+        if (instance is { } garage)
+            garage.Open();
+        else
+            Log.Write("Garage: no garage in this scene to open");
+    }
+
+    /// <summary>Shows the garage on its car selection.</summary>
     public void Open()
     {
         if (garageScreen is null)
@@ -133,21 +142,27 @@ public sealed partial class GarageScreen : Component
 
     private void OnShown()
     {
+        EnsurePager();
         ScreenHandler.Hide(modeSelection);
         ScreenHandler.Hide(mapSelectionMenu);
         ScreenHandler.Hide(promptStoreGarageScreen);
         if (carSelection is not null)
             carSelection.Active = true;
-        int selected = GarageCars.SelectedIndex(Store);
-        if (pager is not null)
-        {
-            pager.startingPage = selected;
-            if (pager.PageCount > 0)
-                pager.SetPage(selected);
-        }
-        ShowCar(selected);
+        ShowPage(GarageCars.SelectedIndex(Store));
         RefreshMoney();
         RefreshSteering();
+    }
+
+    /// <summary>Turns the pager to a car at once (its first page when it has not started yet).</summary>
+    public void ShowPage(int index)
+    {
+        if (pager is not null)
+        {
+            pager.startingPage = index;
+            if (pager.PageCount > 0)
+                pager.SetPage(index);
+        }
+        ShowCar(index);
     }
 
     private void ShowCar(int index)
@@ -172,6 +187,7 @@ public sealed partial class GarageScreen : Component
         if (GarageCars.IsOwned(Store, shownIndex))
         {
             StoreKeys.SelectedPlayerCarIndex.Write(Store, shownIndex);
+            Store.Flush();
             ShowModes();
             return;
         }
@@ -195,6 +211,7 @@ public sealed partial class GarageScreen : Component
         Click();
         int model = GarageCars.ModelOf(shownIndex);
         GarageLooks.SetPaint(Store, model, GarageLooks.Paints[paint]);
+        Store.Flush();
         ShowCar(shownIndex);
     }
 
@@ -204,6 +221,7 @@ public sealed partial class GarageScreen : Component
             return;
         Click();
         GarageLooks.StepWheel(Store, GarageCars.ModelOf(shownIndex), step);
+        Store.Flush();
         ShowCar(shownIndex);
     }
 
@@ -211,6 +229,7 @@ public sealed partial class GarageScreen : Component
     {
         Click();
         GarageLooks.SetTiltSteering(Store, !GarageLooks.TiltSteering(Store));
+        Store.Flush();
         RefreshSteering();
     }
 

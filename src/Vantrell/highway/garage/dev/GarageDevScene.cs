@@ -5,8 +5,9 @@ using Vantrell.Scenes.Menu;
 namespace Vantrell.Highway.Garage.Dev;
 
 /// <summary>
-/// The developer scene "garage": the main scene with the garage open at start, and "garage-modes" / "garage-maps"
-/// with the mode or road choice up, for screenshots and checks of the garage without the main menu's buttons.
+/// The developer scene "garage": the main scene with the garage open at start; "garage-shop" on a car not yet
+/// owned, "garage-modes" / "garage-maps" with the mode or road choice up: screenshots and checks of the garage
+/// without the main menu's buttons.
 /// </summary>
 public static class GarageDevScene
 {
@@ -15,6 +16,7 @@ public static class GarageDevScene
     public static void Register(SceneManager scenes)
     {
         scenes.Register(Name, scene => Build(scene, 0));
+        scenes.Register(Name + "-shop", scene => Build(scene, -1));
         scenes.Register(Name + "-modes", scene => Build(scene, 1));
         scenes.Register(Name + "-maps", scene => Build(scene, 2));
     }
@@ -36,6 +38,8 @@ public sealed class GarageOpener : Component
         if (GarageScreen.instance is not { } garage)
             return;
         garage.Open();
+        if (Depth < 0)
+            garage.ShowPage(7);
         if (Depth >= 1)
             garage.ActionButton();
         if (Depth >= 2)
