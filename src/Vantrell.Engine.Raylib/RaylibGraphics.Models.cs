@@ -29,8 +29,6 @@ public sealed partial class RaylibGraphics
 
     protected override unsafe void UploadMeshCore(Mesh mesh)
     {
-        if (mesh.BackendData is GpuMesh stale)
-            Raylib_cs.Raylib.UnloadMesh(stale.Mesh);
         var gpu = GpuMesh.Build(mesh);
         Raylib_cs.Raylib.UploadMesh(ref gpu.Mesh, false);
         mesh.BackendData = gpu;

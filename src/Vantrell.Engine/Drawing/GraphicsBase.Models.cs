@@ -56,8 +56,10 @@ public abstract partial class GraphicsBase
             ref var draw = ref modelQueue[i];
             if (!ReferenceEquals(draw.Mesh.UploadedBy, this) || draw.Mesh.UploadedVersion != draw.Mesh.Version)
             {
-                if (draw.Mesh.UploadedBy is { } other && !ReferenceEquals(other, this))
-                    other.ReleaseMesh(draw.Mesh);
+                // Its own stale copy is freed; another backend's (another window, long closed) is only forgotten.
+                if (ReferenceEquals(draw.Mesh.UploadedBy, this))
+                    ReleaseMeshCore(draw.Mesh);
+                draw.Mesh.BackendData = null;
                 UploadMeshCore(draw.Mesh);
                 draw.Mesh.UploadedBy = this;
                 draw.Mesh.UploadedVersion = draw.Mesh.Version;

@@ -76,6 +76,25 @@ public class ModelDrawingTests
     }
 
     [Fact]
+    public void A_mesh_drawn_by_a_second_backend_is_uploaded_there_and_again_when_it_comes_back()
+    {
+        var first = new RecordingGraphics();
+        var second = new RecordingGraphics();
+        var mesh = Triangle("shared");
+        var material = Material.Colour();
+        void Draw(RecordingGraphics g) => Frame(g, r => r.DrawModel(mesh, material, Matrix4x4.Identity, Color.White));
+
+        Draw(first);
+        Assert.Equal(1, first.Stats.MeshUploads);
+        Draw(second);
+        Assert.Equal(1, second.Stats.MeshUploads);
+        Draw(second);
+        Assert.Equal(0, second.Stats.MeshUploads);
+        Draw(first);
+        Assert.Equal(1, first.Stats.MeshUploads);
+    }
+
+    [Fact]
     public void A_model_outside_a_3D_view_is_a_programming_error()
     {
         var g = new RecordingGraphics();
