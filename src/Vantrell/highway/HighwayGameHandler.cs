@@ -1,4 +1,3 @@
-using Vantrell.Audio;
 using Vantrell.Engine.Core;
 using Vantrell.Engine.Diagnostics;
 using Vantrell.Engine.Widgets;
