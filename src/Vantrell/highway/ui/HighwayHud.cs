@@ -93,6 +93,9 @@ public sealed class HighwayHud : Component
             case HighwayMode.Bomb:
                 float fraction = run.Clock.bombArmed ? run.Clock.fuse / run.Settings.bombFuseSeconds : 1f;
                 modeText.SetText(run.Clock.bombArmed ? "KEEP ABOVE 80" : "REACH 80 TO ARM");
+                // The fuse burning: the warning blinks.
+                bool burning = run.Clock.bombArmed && fraction < 0.999f;
+                modeText.Color = burning && (int)(Time.UnscaledTime * 6f) % 2 == 0 ? new Color(1f, 0.35f, 0.25f) : Color.White;
                 if (fuseBar is not null)
                 {
                     fuseBar.Size = new Vector2(fuseWidth * fraction, fuseBar.Size.Y);

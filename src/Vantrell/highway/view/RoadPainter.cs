@@ -94,7 +94,28 @@ public sealed class RoadPainter
 
         for (int i = 0; i < chunk.itemCount; i++)
             scenery.Draw(d, chunk.items[i]);
+
+        // A gantry over the road at every whole km: the distance made, at a glance.
+        float kmZ = MathF.Ceiling(chunk.startZ / 1000f) * 1000f;
+        if (kmZ > 0f && kmZ < chunk.startZ + len)
+            DrawGantry(d, kmZ);
     }
+
+    private void DrawGantry(IDraw3D d, float z)
+    {
+        float span = settings.RailX + 0.6f;
+        foreach (float side in Sides)
+            d.DrawCube(Space3D.Box(side * span, 3.4f, z, 0.35f, 6.8f, 0.35f), PostColor);
+        d.DrawCube(Space3D.Box(0f, 6.6f, z, span * 2f + 0.4f, 0.5f, 0.4f), PostColor);
+        d.DrawCube(Space3D.Box(0f, 5.7f, z - 0.1f, 6.4f, 1.5f, 0.12f), GantrySign);
+        d.DrawCube(Space3D.Box(0f, 5.7f, z - 0.18f, 5.9f, 1.1f, 0.05f), GantryFace);
+        // Stripes on the face read as the sign's lettering from afar.
+        for (int i = -1; i <= 1; i++)
+            d.DrawCube(Space3D.Box(i * 1.6f, 5.7f, z - 0.22f, 1.1f, 0.28f, 0.03f), LineWhite);
+    }
+
+    private static readonly Color GantrySign = Color.FromBytes(236, 236, 228);
+    private static readonly Color GantryFace = Color.FromBytes(24, 110, 60);
 
     private static readonly float[] Sides = { -1f, 1f };
 }
