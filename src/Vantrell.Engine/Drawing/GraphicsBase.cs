@@ -232,7 +232,7 @@ public abstract partial class GraphicsBase : IGraphics
 
     private void Shape(Shape3DKind kind, in Matrix4x4 transform, in Color color)
     {
-        // The kind's name only when it is needed: a shape is drawn thousands of times a frame.
+        // The name is made only for the error: a shape is drawn hundreds of times a frame.
         if (!In3D)
             Require3D(kind.ToString());
         stats.Shapes3D++;

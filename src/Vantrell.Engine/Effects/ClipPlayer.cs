@@ -27,7 +27,19 @@ public sealed class ClipPlayer
     }
 
     /// <summary>The state of the clip with that name, or null when there is none.</summary>
-    public AnimationState? this[string name] => states.Find(s => s.Name == name);
+    public AnimationState? this[string name]
+    {
+        get
+        {
+            // A loop, not a predicate: clips are played by name from game steps, which must not allocate.
+            foreach (var s in states)
+            {
+                if (s.Name == name)
+                    return s;
+            }
+            return null;
+        }
+    }
 
     public bool HasClip(string name) => this[name] is not null;
 

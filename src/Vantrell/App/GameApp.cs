@@ -134,6 +134,7 @@ public static class GameApp
     public static void RegisterScenes(EngineContext engine)
     {
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
+        engine.Scenes.Register(Vantrell.Runner.RunnerScene.Name, Vantrell.Runner.RunnerScene.Build);
         Vantrell.Highway.HighwayScenes.Register(engine);
         DeveloperScenes.Register(engine);
     }

@@ -133,13 +133,19 @@ public sealed partial class KorvintBoard
     private static int RankNumber(string rankText) =>
         int.Parse(rankText.Split('/')[0], CultureInfo.InvariantCulture);
 
-    /// <summary>The player's standing in words, from a daily rank text such as "12/3456"; empty when it has no "/".</summary>
+    /// <summary>
+    /// The player's standing in words, from a daily rank text such as "12/3456"; empty when it has no "/",
+    /// when its numbers cannot be read (it comes from the server) or when nobody has played.
+    /// </summary>
     public static string RankMessage(string rankText)
     {
         var parts = rankText.Split('/');
         if (parts.Length < 2)
             return "";
-        var x = float.Parse(parts[0], CultureInfo.InvariantCulture) / float.Parse(parts[1], CultureInfo.InvariantCulture);
+        if (!float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var rank)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var players) || !(players > 0f))
+            return "";
+        var x = rank / players;
         return x switch
         {
             <= 0.05f => "You are in top 5% of the players.",

@@ -175,8 +175,14 @@ public sealed class ScoreReplyTests
     [InlineData("20/100", "You are in top 20% of the players.")]
     [InlineData("50/100", "You are in top 50% of the players.")]
     [InlineData("51/100", "You are in bottom 50% of the players.")]
+    [InlineData("5/100", "You are in top 5% of the players.")]
+    [InlineData("6/100", "You are in top 10% of the players.")]
     [InlineData("12", "")]
     [InlineData("", "")]
+    [InlineData("first/100", "")]
+    [InlineData("5/many", "")]
+    [InlineData("5/0", "")]
+    [InlineData("0/0", "")]
     public void The_standing_message(string rank, string message) =>
         Assert.Equal(message, KorvintBoard.RankMessage(rank));
 

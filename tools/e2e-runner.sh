@@ -1,0 +1,138 @@
+#!/usr/bin/env bash
+# End-to-end check of the runner in the real window under Xvfb: the main menu's Runner button, the
+# level selection's Play, an autopilot game to its game over, the free gift claimed, the leaderboard's
+# Restart straight into the next game, and after an app restart the money is still there.
+#
+#   tools/e2e-runner.sh                 # own Xvfb on a free display, throwaway profile, builds first
+#   E2E_DISPLAY=:98 tools/e2e-runner.sh # use a running X server
+#   E2E_SHOTS=screenshots tools/e2e-runner.sh   # keep the screenshots there
+#   E2E_NO_BUILD=1                      # use the build that is there
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+work="$(mktemp -d)"
+game_pid=""
+xvfb_pid=""
+stop_pid() {
+  local pid="$1"
+  kill -TERM "$pid" 2>/dev/null || return 0
+  for _ in $(seq 1 300); do kill -0 "$pid" 2>/dev/null || break; sleep 0.1; done
+  if kill -0 "$pid" 2>/dev/null; then kill -KILL "$pid" 2>/dev/null || true; wait "$pid" 2>/dev/null || true; return 1; fi
+  wait "$pid" 2>/dev/null || true
+}
+cleanup() {
+  if [ -n "$game_pid" ] && kill -0 "$game_pid" 2>/dev/null; then stop_pid "$game_pid" || true; fi
+  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/null || true; fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+fail() {
+  echo "e2e-runner: FAILED: $*" >&2
+  for log in "$work"/*.log; do
+    [ -f "$log" ] || continue
+    echo "--- $(basename "$log") (last lines)" >&2
+    tail -n 25 "$log" >&2
+  done
+  exit 1
+}
+
+for tool in xdotool import; do
+  command -v "$tool" >/dev/null 2>&1 || { echo "e2e-runner: $tool is not installed (apt-get install xdotool imagemagick)" >&2; exit 2; }
+done
+
+if [ -n "${E2E_DISPLAY:-}" ]; then
+  display="$E2E_DISPLAY"
+else
+  command -v Xvfb >/dev/null 2>&1 || { echo "e2e-runner: Xvfb is not installed" >&2; exit 2; }
+  Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.txt" 2>&1 &
+  xvfb_pid=$!
+  for _ in $(seq 1 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+  [ -s "$work/display" ] || fail "Xvfb did not start"
+  display=":$(tr -d '[:space:]' <"$work/display")"
+fi
+export DISPLAY="$display"
+
+if [ "${E2E_NO_BUILD:-0}" != 1 ]; then
+  dotnet build src/Vantrell -c Debug -warnaserror -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt" >&2; exit 1; }
+fi
+exe="src/Vantrell/bin/Debug/net10.0/Vantrell.dll"
+[ -f "$exe" ] || fail "no build at $exe"
+
+shots="${E2E_SHOTS:-$work/shots}"
+mkdir -p "$shots"
+export XDG_DATA_HOME="$work/data"
+profile="e2e-$$"
+prefs="$XDG_DATA_HOME/Vantrell/$profile/prefs.json"
+
+wait_for() {
+  local log="$1" text="$2" count="$3" seconds="$4" waited=0 found
+  while found="$(grep -cF -- "$text" "$log" 2>/dev/null || true)"; [ "${found:-0}" -lt "$count" ]; do
+    [ -n "$game_pid" ] && ! kill -0 "$game_pid" 2>/dev/null && fail "the game exited while waiting for \"$text\""
+    [ "$waited" -ge $((seconds * 10)) ] && fail "no \"$text\" (x$count) in $(basename "$log") after ${seconds}s"
+    sleep 0.1
+    waited=$((waited + 1))
+  done
+}
+
+# A press held long enough for a busy frame loop to see it go down and up, at window pixels (960 x 640).
+click() { xdotool mousemove --window "$window" "$1" "$2" sleep 0.2 mousedown 1 sleep 0.6 mouseup 1; }
+
+# 1. The main menu; its Runner button opens the level selection, whose Play loads "Gameplay".
+VANTRELL_AUTOPILOT=1 dotnet "$exe" --profile "$profile" --seed 7 >"$work/first.log" 2>&1 &
+game_pid=$!
+wait_for "$work/first.log" 'Scene "menu" loading' 1 90
+window="$(timeout 30 xdotool search --sync --name '^Vantrell$' | head -n 1)"
+[ -n "$window" ] || fail "no game window on $display"
+sleep 2
+import -window "$window" "$shots/runner-e2e-1-menu.png"
+click 225 362
+sleep 1.5
+import -window "$window" "$shots/runner-e2e-2-levels.png"
+click 480 550
+wait_for "$work/first.log" 'Scene "Gameplay" loading' 1 30
+
+# 2. The autopilot presses Play and plays the game to its end.
+wait_for "$work/first.log" "runner: game 1 started" 1 30
+sleep 3
+import -window "$window" "$shots/runner-e2e-3-run.png"
+wait_for "$work/first.log" "runner: game over" 1 900
+over="$(grep -F "runner: game over" "$work/first.log" | head -n 1)"
+coins="$(sed -E 's/.*coins ([0-9]+),.*/\1/' <<<"$over")"
+echo "e2e-runner: $over"
+sleep 1.5
+import -window "$window" "$shots/runner-e2e-4-gameover.png"
+
+# 3. The free gift: open it, wait out its 5 s, claim 20 coins.
+click 780 240
+sleep 6.5
+click 780 240
+wait_for "$work/first.log" "Gift Claimed . Give 20 coins" 1 10
+sleep 0.5
+import -window "$window" "$shots/runner-e2e-5-gift.png"
+click 480 387
+sleep 0.5
+
+# 4. The ranking, and its Restart goes straight into the next game.
+click 216 517
+sleep 2
+import -window "$window" "$shots/runner-e2e-6-ranking.png"
+click 400 531
+wait_for "$work/first.log" "runner: game 2 started (restart)" 1 30
+grep -qF 'runner: game 2 started (restart)' "$work/first.log" || fail "the restart did not start the game at once"
+
+stopped=0
+stop_pid "$game_pid" || stopped=1
+game_pid=""
+[ "$stopped" -eq 0 ] || fail "the game did not end within 30 s of SIGTERM"
+
+money=$((coins + 20))
+[ -f "$prefs" ] || fail "no save file at $prefs"
+grep -q "\"totalMoney\": $money" "$prefs" || fail "the save file does not hold $money coins: $(cat "$prefs")"
+
+# 5. After an app restart the money is still there.
+timeout 120 dotnet "$exe" --profile "$profile" --seed 8 --frames 90 --screenshot "$shots/runner-e2e-7-restart.png" >"$work/restart.log" 2>&1 \
+  || fail "the restart did not run its 90 frames"
+grep -q "\"totalMoney\": $money" "$prefs" || fail "after the restart the save file holds: $(cat "$prefs")"
+
+echo "e2e-runner: passed: a game of $coins coins and the gift's 20 kept across a restart (display $display, screenshots in $shots)"
