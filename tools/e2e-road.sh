@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# End-to-end check of the road game in the real window under Xvfb: the app opens on the home screen,
-# a click on the start button starts a run, the autopilot drives it to its game over, the app returns
+# End-to-end check of the road game in the real window under Xvfb: the app opens on the main menu,
+# Road Game uncovers the home screen, a click on the start button starts a run, the autopilot drives it to its game over, the app returns
 # to the ranking tab, and after a restart the home screen still shows the best distance and the stars.
 #
 #   tools/e2e-road.sh                 # own Xvfb on a free display, throwaway profile, builds first
@@ -93,7 +93,12 @@ game_pid=$!
 wait_for "$work/first.log" "Home screen (tab 1)" 1 90
 window="$(timeout 30 xdotool search --sync --name '^Vantrell$' | head -n 1)"
 [ -n "$window" ] || fail "no game window on $display"
-sleep 0.5
+# The app opens on the main menu over the road home: its Road Game button (window pixel (220, 228))
+# uncovers the home screen.
+wait_for "$work/first.log" "Main menu shown" 1 30
+sleep 1
+xdotool mousemove --window "$window" 220 228 sleep 0.2 mousedown 1 sleep 0.5 mouseup 1
+sleep 1
 import -window "$window" "$shots/e2e-1-home.png"
 
 # 2. The start button: widget (413.5, 90) is window pixel (827, 460) at 960 x 640. A press held over

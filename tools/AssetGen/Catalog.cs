@@ -38,6 +38,7 @@ internal static class Catalog
         list.Add(new AssetEntry("ui/button_frame.png", () => Ui.ButtonArt.Frame(Ui.ButtonLook.Button)));
         list.Add(new AssetEntry("ui/panel_face.png", () => Ui.ButtonArt.Face(Ui.ButtonLook.Panel)));
         list.Add(new AssetEntry("ui/panel_frame.png", () => Ui.ButtonArt.Frame(Ui.ButtonLook.Panel)));
+        list.Add(new AssetEntry("ui/menu_atlas.png", Menu.MenuAtlas.Generate));
         for (int i = 0; i < Runner.CharacterArt.Count; i++)
         {
             int index = i;

@@ -125,7 +125,14 @@ public sealed class AudioSystem : IDisposable
             source.Tick(realDeltaTime);
     }
 
-    internal void Register(AudioSource source) => sources.Add(source);
+    /// <summary>Raised when a source joins, so settings that mute sources reach those made later.</summary>
+    public event Action<AudioSource>? SourceAdded;
+
+    internal void Register(AudioSource source)
+    {
+        sources.Add(source);
+        SourceAdded?.Invoke(source);
+    }
 
     internal void Unregister(AudioSource source) => sources.Remove(source);
 

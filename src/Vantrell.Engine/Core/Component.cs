@@ -24,6 +24,9 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
+    /// <summary>Whether the component sits on a scene object (a free-standing one does not).</summary>
+    public bool IsAttached => sceneObject is not null;
+
     public Transform Transform => SceneObject.Transform;
 
     public EngineContext Engine => SceneObject.Engine;

@@ -31,11 +31,21 @@ public sealed class AudioManager
     public readonly AudioSource fuel_low;
     public readonly AudioSource police;
 
+    public const string SoundTag = "sound";
+    public const string MusicTag = "music";
+
     private readonly AudioSystem system;
+    private readonly Dictionary<AudioSource, string> ownTags = new();
+    private readonly HashSet<string> mutedTags = new(StringComparer.Ordinal);
+
+    // The three reasons a source is silent; any one of them mutes it, so lifting one never undoes another.
+    private bool settingOff;
+    private bool pauseMuted;
 
     public AudioManager(AudioSystem system)
     {
         this.system = system;
+        system.SourceAdded += ApplyMute;
         gameplayMusic = Source(SoundNames.GameplayMusic, loop: true);
         mainMenuMusic = Source(SoundNames.MainMenuMusic, loop: true, ignorePause: true);
         button = Source(SoundNames.Button, ignorePause: true);
@@ -81,15 +91,20 @@ public sealed class AudioManager
         }
     }
 
-    private AudioSource Source(string name, bool loop = false, bool ignorePause = false) =>
-        new()
+    private AudioSource Source(string name, bool loop = false, bool ignorePause = false)
+    {
+        var source = new AudioSource
         {
-            System = system,
             Clip = system.LoadClip(SoundNames.Resource(name)),
             Loop = loop,
             IgnoreListenerPause = ignorePause,
             PlayOnAwake = false,
         };
+        // Tagged before it joins the system, so the first mute it gets already knows its switch.
+        ownTags[source] = name is SoundNames.GameplayMusic or SoundNames.MainMenuMusic ? MusicTag : SoundTag;
+        source.System = system;
+        return source;
+    }
 
     private static bool SoundOn => Game.musicMuted == 1;
 
@@ -141,20 +156,48 @@ public sealed class AudioManager
         police.Stop();
     }
 
-    /// <summary>Applies the sound setting to the click and every source.</summary>
-    public void MuteUnmuteAudio() => SetMute(!SoundOn);
+    /// <summary>Applies the sound setting to the click and every source; turning it on also ends a pause mute.</summary>
+    public void MuteUnmuteAudio()
+    {
+        settingOff = !SoundOn;
+        if (!settingOff)
+            pauseMuted = false;
+        Refresh();
+    }
 
     /// <summary>While a run is paused or not yet running; nothing when the sound is off anyway.</summary>
     public void MuteGamePlay()
     {
-        if (SoundOn)
-            SetMute(true);
+        if (!SoundOn)
+            return;
+        pauseMuted = true;
+        Refresh();
     }
 
     public void UnmuteMuteGamePlay()
     {
-        if (SoundOn)
-            SetMute(false);
+        if (!SoundOn)
+            return;
+        pauseMuted = false;
+        Refresh();
+    }
+
+    /// <summary>The switch of the sources tagged <paramref name="tag"/> ("sound" or "music"), kept apart from the sound setting and the pause.</summary>
+    public void SetTagMuted(string tag, bool muted)
+    {
+        if (muted ? !mutedTags.Add(tag) : !mutedTags.Remove(tag))
+            return;
+        Refresh();
+    }
+
+    public bool IsTagMuted(string tag) => mutedTags.Contains(tag);
+
+    /// <summary>The tag a source answers to: its own for the manager's sources, else its scene object's.</summary>
+    public string? TagOf(AudioSource source)
+    {
+        if (ownTags.TryGetValue(source, out var tag))
+            return tag;
+        return source.IsAttached ? source.SceneObject.Tag : null;
     }
 
     /// <summary>The game music stops; the long skid follows once the second front crash would have ended.</summary>
@@ -168,10 +211,14 @@ public sealed class AudioManager
     {
     }
 
-    private void SetMute(bool mute)
+    private void Refresh()
     {
-        button.Mute = mute;
         foreach (var source in system.Sources)
-            source.Mute = mute;
+            ApplyMute(source);
+    }
+
+    private void ApplyMute(AudioSource source)
+    {
+        source.Mute = settingOff || pauseMuted || (TagOf(source) is { } tag && mutedTags.Contains(tag));
     }
 }

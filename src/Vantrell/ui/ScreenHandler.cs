@@ -72,7 +72,11 @@ public sealed partial class ScreenHandler : Component, IHostShell
     {
         instance = this;
         if (GameStore.IsSet)
+        {
             Game.LoadGameSettings();
+            // The sound manager was made before the saved setting was read.
+            AudioManager.instance?.MuteUnmuteAudio();
+        }
         else
             Log.Write("ScreenHandler: no progress store is wired; starting from the defaults");
         if (Canvas is not null && Host is not null)

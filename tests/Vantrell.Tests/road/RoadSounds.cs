@@ -28,6 +28,8 @@ public sealed class RoadSounds : IDisposable
 
     public AudioManager Manager { get; }
 
+    public AudioSystem System => system;
+
     /// <summary>How often the clip of that name was started.</summary>
     public int Starts(string name) =>
         backend.Voices.Where(v => v.Clip.Name == "sounds/" + name).Sum(v => v.Starts);

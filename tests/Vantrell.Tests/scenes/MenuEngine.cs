@@ -20,7 +20,8 @@ internal sealed class MenuEngine : IDisposable
 {
     private readonly HostFixture state;
 
-    public MenuEngine(int seed = 5, Action? before = null)
+    /// <param name="mainMenu">Keep the main menu the scene opens on; by default it is closed at once, leaving the road home.</param>
+    public MenuEngine(int seed = 5, Action? before = null, bool mainMenu = false)
     {
         state = new HostFixture(seed);
         ResetRoadStatics();
@@ -30,6 +31,8 @@ internal sealed class MenuEngine : IDisposable
         Engine.AddLayer(new WidgetLayer(Widgets));
         Engine.Scenes.Register("menu", RoadMenuScene.Build);
         Engine.Start("menu");
+        if (!mainMenu)
+            Vantrell.Ui.ScreenHandler.instance?.DisableMainMenuScreen();
     }
 
     public HostFixture State => state;

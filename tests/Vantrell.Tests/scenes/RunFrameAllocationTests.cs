@@ -43,7 +43,9 @@ public class RunFrameAllocationTests
     {
         WaitFor(menu, () => Game.isHomeScreenVisible && !menu.Engine.Scenes.IsLoadPending);
         menu.Host.startGame();
-        menu.Frames(1);
+        // The reload, then the new scene's first frame, which runs every component's Start (the holder
+        // wires its screens there): the run's steady state begins after it.
+        menu.Frames(2);
         int frames = 0, allocating = 0;
         long bytes = 0;
         while (!GameController.gameOver && !Game.isHomeScreenVisible)

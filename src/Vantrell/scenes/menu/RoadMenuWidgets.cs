@@ -52,6 +52,8 @@ public static class RoadMenuWidgets
         host.menuScreen = menu;
 
         host.homeScreenStartButton = menu.Add(MenuStyle.Area("homeScreenStartButton"));
+        // The keyboard's way into a run.
+        host.homeScreenStartButton.Navigable = true;
         host.homeScreenStartButton.Clicked += host.startGame;
 
         host.carTabButton = Tab(menu, style, "carTabButton", "Cars", CarTabColour, () => host.chooseTab(1));

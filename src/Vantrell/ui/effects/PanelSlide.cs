@@ -26,6 +26,9 @@ public sealed class PanelSlide
 
     public float Seconds { get; }
 
+    /// <summary>The widget that slides.</summary>
+    public RectNode Frame => frame;
+
     public TweenCurve Curve { get; }
 
     /// <summary>Where the frame rests once in.</summary>
