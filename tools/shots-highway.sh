@@ -62,9 +62,18 @@ import -window "$window" "$out/wheel-held.png"
 xdotool mouseup 1
 kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
 
-# Results: the reckless driver crashes; the panel counts up, then the shot.
+# Results: the reckless driver crashes; the panel counts up, then the shot; then its leaderboard.
 profile crash 0
-VANTRELL_AUTOPILOT=reckless dotnet "$game" --profile crash --seed 4 --scene HighwayDesert --frames 900 \
-  --screenshot "$out/results.png" >"$work/crash.log" 2>&1
+VANTRELL_AUTOPILOT=reckless dotnet "$game" --profile crash --seed 4 --scene HighwayDesert >"$work/crash.log" 2>&1 &
+game_pid=$!
+window="$(timeout 60 xdotool search --sync --name '^Vantrell$' | head -n 1)"
+for _ in $(seq 1 240); do grep -q "highway: results show" "$work/crash.log" && break; sleep 0.5; done
+sleep 2.5
+import -window "$window" "$out/results.png"
+# LEADERBOARD: canvas (240, 61) of 480 x 320, y up.
+xdotool mousemove --window "$window" 480 518 sleep 0.2 mousedown 1 sleep 0.2 mouseup 1
+sleep 2
+import -window "$window" "$out/leaderboard.png"
+kill "$game_pid"; wait "$game_pid" 2>/dev/null || true; game_pid=""
 grep -h "highway:" "$work"/*.log || true
 echo "screenshots in $out"

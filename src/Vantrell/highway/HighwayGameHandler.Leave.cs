@@ -53,6 +53,8 @@ public sealed partial class HighwayGameHandler
         AchievementReporter.PostModeScore(mode, Game.currentScore);
         if (screens?.ldScreen is { } board)
         {
+            // Over the results, which stay underneath for when the board is closed.
+            board.SetAsLastSibling();
             board.Active = true;
             board.Shown();
         }

@@ -1,4 +1,3 @@
-using Vantrell.Audio;
 using Vantrell.Engine.Core;
 using Vantrell.Engine.Diagnostics;
 using Vantrell.Engine.Widgets;
@@ -86,11 +85,7 @@ public sealed partial class HighwayGameHandler : Component
         input.tiltSteering = store is not null && StoreKeys.ControllerType.Read(store) == 1;
         run = new HighwayRun(settings, Engine.Random, mode, car, IsMatch);
         run.Ended += OnRunEnded;
-        run.NearMissed += combo =>
-        {
-            AudioManager.instance?.skid.Play();
-            NearMiss?.Invoke(combo);
-        };
+        run.NearMissed += combo => NearMiss?.Invoke(combo);
         chunks = new HighwayChunks(settings, map);
         Log.Write($"highway: {map.Name}, mode {run.Mode}, car {car}{(IsMatch ? ", match" : "")}, seed {Engine.Random.Seed}");
     }
@@ -144,10 +139,7 @@ public sealed partial class HighwayGameHandler : Component
             HighwayRunEnd.Record(ended, GameStore.Current);
         RunEnded?.Invoke(this);
         if (ended.Ending is HighwayEnding.Crash or HighwayEnding.Bomb)
-        {
-            AudioManager.instance?.crash_front.Play();
             Crashed?.Invoke();
-        }
         screens?.disableGamePlayScreen();
         Invoke(nameof(GameOverSequence), IsMatch ? settings.gameOverDelayMulti : settings.gameOverDelay);
     }

@@ -62,6 +62,7 @@ public static class HighwayScenes
         screens.gamePauseScreen = options.pauseButtons;
 
         scene.CreateObject("Highway View").AddComponent<HighwayView>();
+        scene.CreateObject("Highway Audio").AddComponent<HighwayAudio>();
 
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";

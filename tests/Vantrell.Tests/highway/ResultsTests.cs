@@ -157,3 +157,27 @@ public class ResultsTests
         Assert.Equal(new[] { "now", "later", "never" }, h.Rate.Calls);
     }
 }
+
+public class ResultsLeaderboardTests
+{
+    [Fact]
+    public void The_leaderboard_opens_over_the_results_and_the_back_key_closes_it_before_leaving()
+    {
+        using var h = new HighwayEngine();
+        var screens = Vantrell.Ui.ScreenManager.instance!;
+        Assert.True(h.FramesUntil(() => h.Run.Phase == HighwayPhase.Racing, 400));
+        h.Handler.autopilot = new HighwayAutopilot { reckless = true };
+        Assert.True(h.FramesUntil(() => h.Board.IsShowing));
+        Assert.True(Vantrell.Leaderboard.LeaderboardScreen.InHighwayMode());
+
+        h.Handler.Leaderboard();
+        Assert.True(screens.ldScreen!.Active);
+        screens.BackKey();
+        h.Frames(2);
+        Assert.False(screens.ldScreen.Active);
+        Assert.Equal("HighwaySunny", h.Engine.Scenes.ActiveScene.Name);
+        screens.BackKey();
+        h.Frames(2);
+        Assert.Equal("menu", h.Engine.Scenes.ActiveScene.Name);
+    }
+}

@@ -190,13 +190,18 @@ public sealed class HR_Scoreboard : Component, IRaceResults
     /// <summary>The solo results or a match's result panel is up.</summary>
     public bool IsShowing => panel is { ActiveInHierarchy: true } || HighwayGameHandler.instance?.resultPanel is { ActiveInHierarchy: true };
 
-    public bool NoVideoPopupShowing => noVideoAdsPopUp is { Active: true };
+    /// <summary>The no-video popup, or the leaderboard opened over the results: the back key closes it first.</summary>
+    public bool NoVideoPopupShowing => noVideoAdsPopUp is { Active: true } || LeaderboardOver;
 
     public void HideNoVideoPopup()
     {
         if (noVideoAdsPopUp is not null)
             noVideoAdsPopUp.Active = false;
+        if (ScreenManager.instance?.ldScreen is { } board)
+            board.Active = false;
     }
+
+    private static bool LeaderboardOver => ScreenManager.instance?.ldScreen is { Active: true };
 
     public void GoToMainMenu() => HighwayGameHandler.instance?.MainMenu();
 
