@@ -43,6 +43,8 @@ public sealed partial class RaylibGraphics
     protected override unsafe void BindModelMaterial(Drawing.Material material)
     {
         var shader = Shader3D();
+        // Models are closed and wound outward: their back faces are never seen (the view's end turns culling off).
+        Rlgl.EnableBackfaceCulling();
         var (id, flipV) = Bind(material.Texture);
         var map = &modelMaterial.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = new Texture2D { Id = id, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

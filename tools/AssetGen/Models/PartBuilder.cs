@@ -15,9 +15,17 @@ internal sealed class PartBuilder
 
     public bool IsEmpty => Part.Indices.Count == 0;
 
+    /// <summary>Adds a triangle wound counter-clockwise seen from the side its normals face, so the game can cull back faces.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc,
         Vector2 ta, Vector2 tb, Vector2 tc, ColorF ca, ColorF cb, ColorF cc)
     {
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), na + nb + nc) < 0)
+        {
+            (b, c) = (c, b);
+            (nb, nc) = (nc, nb);
+            (tb, tc) = (tc, tb);
+            (cb, cc) = (cc, cb);
+        }
         Part.Indices.Add(Corner(a, na, ta, ca));
         Part.Indices.Add(Corner(b, nb, tb, cb));
         Part.Indices.Add(Corner(c, nc, tc, cc));

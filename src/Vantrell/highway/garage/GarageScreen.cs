@@ -58,6 +58,9 @@ public sealed partial class GarageScreen : Component
             g.Showroom = showroom;
         });
         showroom.Screen = garage;
+        Vantrell.Ui.MainMenu.MenuSeams.OpenGarage = OpenCurrent;
+        // The 3D mode reads "ControllerType", which the first start's quality choice stores itself.
+        Vantrell.Ui.MainMenu.MenuSeams.TurnOnTiltSteering = static () => { };
         return garage;
     }
 

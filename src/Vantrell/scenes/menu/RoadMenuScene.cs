@@ -44,8 +44,8 @@ public static class RoadMenuScene
         camera.AddComponent<CustomGLRender>();
 
         scene.CreateObject("Road Texts").AddComponent<RoadTextsDrawer>();
-        Vantrell.Highway.Garage.GarageScreen.Build(scene, shell);
         Vantrell.Ui.MainMenu.MainMenuSetup.Build(scene);
+        Vantrell.Highway.Garage.GarageScreen.Build(scene, shell);
         if (RoadShots.Folder is not null)
             scene.CreateObject("Road Shots").AddComponent<RoadShots>();
     }

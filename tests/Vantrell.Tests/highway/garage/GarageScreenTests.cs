@@ -148,6 +148,23 @@ public sealed class GarageScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_main_menus_play_button_opens_the_garage_and_its_back_button_returns_to_the_menu()
+    {
+        menu = new MenuEngine();
+        menu.Frames(3);
+        var garage = GarageScreen.instance!;
+        var mainMenu = menu.Engine.FindObjectOfType<Vantrell.Ui.MainMenu.MenuScreenScript>()!;
+
+        mainMenu.BtnPlayGame();
+        menu.Frames(2);
+        Assert.True(ScreenHandler.IsShowing(garage.garageScreen));
+
+        Back();
+        Assert.False(ScreenHandler.IsShowing(garage.garageScreen));
+        Assert.True(ScreenHandler.IsShowing(ScreenHandler.instance!.mainMenuScreen));
+    }
+
+    [Fact]
     public void A_race_quit_to_the_road_choice_opens_the_garage_on_it()
     {
         menu = new MenuEngine(before: () => Game.gotoMap = true);

@@ -80,7 +80,7 @@ public sealed class VehicleModelsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllModels))]
-    public void Meshes_have_no_degenerate_triangles_and_unit_normals(string name)
+    public void Meshes_have_no_degenerate_or_inward_triangles_and_unit_normals(string name)
     {
         var model = VehicleModels.Load(name);
 
@@ -94,8 +94,12 @@ public sealed class VehicleModelsTests : IDisposable
                 var a = mesh.Vertices[mesh.Indices[t]];
                 var b = mesh.Vertices[mesh.Indices[t + 1]];
                 var c = mesh.Vertices[mesh.Indices[t + 2]];
-                float area = Vector3.Cross(b - a, c - a).Length() / 2;
+                var cross = Vector3.Cross(b - a, c - a);
+                float area = cross.Length() / 2;
                 Assert.True(area > 1e-7f, $"{part.Name}: triangle {t / 3} has area {area}");
+                // Wound counter-clockwise from the side its normals face: back faces are culled.
+                var n = mesh.Normals![mesh.Indices[t]] + mesh.Normals[mesh.Indices[t + 1]] + mesh.Normals[mesh.Indices[t + 2]];
+                Assert.True(Vector3.Dot(cross, n) > 0, $"{part.Name}: triangle {t / 3} is wound inward");
             }
             Assert.All(mesh.Normals!, n => Assert.InRange(n.Length(), 0.99f, 1.01f));
         }
