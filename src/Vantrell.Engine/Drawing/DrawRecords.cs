@@ -38,6 +38,9 @@ public struct MeshRecord
     public Material Material;
     public Matrix4x4 Matrix;
     public Color Tint;
+
+    /// <summary>For models: the placement and tint of each part (the tint above is part 0's).</summary>
+    public ModelPose Pose;
     public bool In3D;
 }
 
@@ -80,6 +83,7 @@ public enum DrawCommandKind
     Strip,
     Text,
     Mesh,
+    Model,
     Begin3D,
     End3D,
     Sky,

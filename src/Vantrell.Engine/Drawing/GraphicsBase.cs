@@ -215,6 +215,7 @@ public abstract partial class GraphicsBase : IGraphics
     {
         if (!In3D)
             throw new InvalidOperationException("End3D without Begin3D");
+        DrawQueuedModels();
         Flush();
         In3D = false;
         OnEnd3D();

@@ -134,15 +134,17 @@ public static class GameApp
     {
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(Vantrell.Runner.RunnerScene.Name, Vantrell.Runner.RunnerScene.Build);
+        Vantrell.Highway.HighwayScenes.Register(engine);
         DeveloperScenes.Register(engine);
     }
 
-    /// <summary>Textures ("herotex/...") through the drawing layer, sound clips through the audio system.</summary>
+    /// <summary>Textures ("herotex/...") through the drawing layer, sound clips through the audio system, the opponent car templates.</summary>
     public static void RegisterResourceLoaders(EngineContext engine, AudioSystem audio)
     {
         var graphics = engine.Graphics;
         engine.Resources.RegisterLoader<Texture>(path => graphics.LoadTexture(path), graphics.UnloadTexture);
         engine.Resources.RegisterLoader<AudioClip>(audio.LoadClip);
+        Vantrell.Highway.Models.OtherCarTemplates.Register(engine.Resources);
     }
 
     private static int RunLoop(EngineContext engine)
