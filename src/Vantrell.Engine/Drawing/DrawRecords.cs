@@ -9,6 +9,12 @@ public struct StripRecord
     public Matrix4x4 Model;
     public Material? Material;
 
+    /// <summary>
+    /// The texture the strip samples: its material's, or, for a colour strip riding in the batch of a
+    /// texture with a white spot, that texture (its coordinates then point at the spot).
+    /// </summary>
+    public Texture? Sampled;
+
     /// <summary>Vertex <paramref name="index"/> after the model matrix.</summary>
     public readonly Vector3 WorldPosition(int index) => Vector3.Transform(Vertices[index].Position, Model);
 }

@@ -106,9 +106,8 @@ public static class GameApp
             Console.Error.WriteLine($"Vantrell: no scene \"{startScene}\" (scenes: {string.Join(", ", engine.Scenes.SceneNames)})");
             return 2;
         }
-        using var leaderboard = Vantrell.Leaderboard.LeaderboardWiring.Start(Settings.LeaderboardBaseAddress, folders.ProfileData);
+        using var leaderboard = Vantrell.Leaderboard.LeaderboardWiring.StartAfterFirstFrame(engine, Settings.LeaderboardBaseAddress, folders.ProfileData);
         engine.Start(startScene);
-        Vantrell.Leaderboard.LeaderboardWiring.AddClient(engine);
         // A termination request ends the loop like closing the window, so the store is flushed and the
         // process exits; the embedded server's host would otherwise swallow it and the game run on.
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(
