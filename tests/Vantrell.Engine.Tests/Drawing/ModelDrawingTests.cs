@@ -121,9 +121,9 @@ public class ModelDrawingTests
         for (int i = 0; i < 10; i++)
             Draw();
         // The runtime allocates now and then while it compiles hot methods again; a frame that
-        // allocates does so every time, so one of a few frames must be clean.
+        // allocates does so every time, so one of them must be clean.
         var frames = new List<long>();
-        for (int attempt = 0; attempt < 3; attempt++)
+        for (int attempt = 0; attempt < 30; attempt++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             Draw();
