@@ -1,3 +1,4 @@
+using System.Runtime;
 using Vantrell.Bench;
 
 // dotnet run -c Release --project bench/Vantrell.Bench -- <name> [args]; no name lists the benchmarks.
@@ -15,4 +16,9 @@ if (chosen is null)
     Console.Error.WriteLine($"no benchmark named '{args[0]}'; run without arguments for the list");
     return 2;
 }
+// The game runs on the workstation collector; only the leaderboard's benchmarks measure the server one
+// that this project is built with. A game benchmark runs again in a child process on the game's collector.
+if (GCSettings.IsServerGC && !chosen.GetType().Namespace!.EndsWith(".Leaderboard", StringComparison.Ordinal))
+    return WorkstationRun.Again(args);
+Console.WriteLine($"({(GCSettings.IsServerGC ? "server" : "workstation")} collector)");
 return chosen.Run(args[1..]);

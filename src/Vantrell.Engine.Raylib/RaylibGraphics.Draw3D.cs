@@ -35,6 +35,7 @@ public sealed partial class RaylibGraphics
         GlMatrix.LoadProjection(viewProjection);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        BeginModelView(camera.Position, fog);
     }
 
     protected override void OnEnd3D()

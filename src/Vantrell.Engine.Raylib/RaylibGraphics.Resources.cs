@@ -14,12 +14,25 @@ public sealed partial class RaylibGraphics
         if (!IsImageValid(image))
             return null;
         var gpu = LoadTextureFromImage(image);
-        UnloadImage(image);
         if (!IsTextureValid(gpu))
+        {
+            UnloadImage(image);
             return null;
+        }
         var texture = NewTexture(resourcePath, gpu.Width, gpu.Height, isPlaceholder: false);
         texture.BackendData = new GpuTexture(gpu, rowsFromTop: true);
+        MarkWhiteTexel(texture, ref image);
+        UnloadImage(image);
         return texture;
+    }
+
+    private static unsafe void MarkWhiteTexel(Texture texture, ref Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        if (image.Data is null || image.Width != texture.Width || image.Height != texture.Height)
+            return;
+        FindWhiteTexel(texture, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
     }
 
     protected override unsafe Texture CreateTextureCore(string name, int width, int height, ReadOnlySpan<byte> rgba, bool isPlaceholder)

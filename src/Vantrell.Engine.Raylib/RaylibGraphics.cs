@@ -73,7 +73,7 @@ public sealed partial class RaylibGraphics : GraphicsBase
 
     protected override void SubmitStrip(in StripRecord strip)
     {
-        var (id, flipV) = Bind(strip.Material?.Texture);
+        var (id, flipV) = Bind(strip.Sampled);
         BeginQuad(id);
         var model = strip.Model;
         Emit(strip.Vertices[1], model, flipV);

@@ -1,13 +1,17 @@
 using System.Reflection;
 using Vantrell.Audio;
 using Vantrell.Engine.Audio;
+using Vantrell.Highway.Models;
 
 namespace Vantrell.AssetGen.Tests;
 
 /// <summary>Every sound source has a clean 16-bit, 44.1 kHz clip; the loops are long enough and join without a step.</summary>
 public class SoundClipsTests
 {
-    public static TheoryData<string> Sources() => new(SoundNames.Sources);
+    // The sound manager's sources by name, the highway race's clips by resource path.
+    public static TheoryData<string> Sources() => new(SoundNames.Sources.Concat(HighwaySounds.All));
+
+    private static bool IsLoop(string source) => SoundNames.Loops.Contains(source) || source == HighwaySounds.EngineLoop;
 
     private sealed record Clip(int Rate, int Channels, int Bits, short[] Samples)
     {
@@ -16,7 +20,7 @@ public class SoundClipsTests
 
     private static Clip Read(string source)
     {
-        string file = Assets.PathOf(SoundNames.Resource(source), ".wav");
+        string file = Assets.PathOf(source.Contains('/') ? source : SoundNames.Resource(source), ".wav");
         Assert.True(File.Exists(file), $"missing clip for {source} ({file})");
         using var r = new BinaryReader(File.OpenRead(file));
         Assert.Equal("RIFF", new string(r.ReadChars(4)));
@@ -65,7 +69,7 @@ public class SoundClipsTests
     {
         var s = Read(source).Samples;
         int first = s[0], last = s[^1];
-        if (SoundNames.Loops.Contains(source))
+        if (IsLoop(source))
         {
             // The step across the loop point is no bigger than the steps the clip makes anyway.
             double typical = 0;

@@ -137,6 +137,36 @@ foreach (var (name, y) in new[] { ("target-upper", 10), ("target-lower", 54) })
     Console.WriteLine($"{name} {Color.ToByte(c.R)} {Color.ToByte(c.G)} {Color.ToByte(c.B)} {Color.ToByte(c.A)}");
 }
 
+// A model on the GPU, unlit: its left quad (part 0, red) lifted with the model by 2; its right quad (part 1,
+// white) moved down 3 more by the pose and tinted green. Two frames: the mesh is uploaded on the first only.
+var model = new Mesh(
+    [new(-4, -1, 0), new(-2, -1, 0), new(-2, 1, 0), new(-4, 1, 0), new(2, -1, 0), new(4, -1, 0), new(4, 1, 0), new(2, 1, 0)],
+    [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7],
+    colors: [new(1, 0, 0), new(1, 0, 0), new(1, 0, 0), new(1, 0, 0), Color.White, Color.White, Color.White, Color.White],
+    name: "probe model", parts: [0, 0, 0, 0, 1, 1, 1, 1]);
+var pose = ModelPose.Uniform(Color.White);
+pose.Set(1, Matrix4x4.CreateTranslation(0, -3, 0), new Color(0, 1, 0));
+for (int frame = 0; frame < 2; frame++)
+{
+    window.BeginFrame();
+    g.BeginFrame();
+    g.Begin3D(new Camera3D(new Vector3(0, 0, 10), Vector3.Zero, Vector3.UnitY), Fog.None, Viewport.Full);
+    g.DrawModel(model, colour, Matrix4x4.CreateTranslation(0, 2, 0), pose);
+    g.End3D();
+    g.EndFrame();
+    Console.WriteLine($"model-uploads{frame} {g.Stats.MeshUploads} {g.Stats.ModelDraws}");
+    if (frame == 1)
+    {
+        // x = 480 + X / 8.66 * 480, y = 320 - Y / 5.77 * 320 for the camera 10 away with a 60 degree view.
+        foreach (var (name, x, y) in new[] { ("model-part0", 314, 209), ("model-part1", 646, 375), ("model-unposed", 646, 209) })
+        {
+            var c = PixelReader.Screen(g, x, y);
+            Console.WriteLine($"{name} {Color.ToByte(c.R)} {Color.ToByte(c.G)} {Color.ToByte(c.B)} {Color.ToByte(c.A)}");
+        }
+    }
+    window.EndFrame();
+}
+
 var asset = g.LoadTexture("herotex/hero_car_1");
 Console.WriteLine($"asset {asset.Width} {asset.Height} {asset.IsPlaceholder}");
 

@@ -44,6 +44,13 @@ internal static class Catalog
             int index = i;
             list.Add(new AssetEntry($"herotex/character-_{index + 1}.png", () => Runner.CharacterArt.Generate(index)));
         }
+        foreach (var (name, design) in Models.ModelCatalog.All())
+            list.Add(new AssetEntry($"{name}.vmdl", () => Models.ModelBaker.Bake(design)));
+        list.Add(new AssetEntry($"{Models.ModelCatalog.WheelAtlasName}.png", Models.WheelAtlas.Generate));
+        list.Add(new AssetEntry("herotex/garage_ui.png", Garage.GarageArt.Generate));
+        list.Add(new AssetEntry("herotex/steering_wheel.png", Garage.SteeringWheelArt.Generate));
+        list.Add(new AssetEntry("herotex/garage_dot_on.png", () => Garage.GarageArt.PageDot(true)));
+        list.Add(new AssetEntry("herotex/garage_dot_off.png", () => Garage.GarageArt.PageDot(false)));
         foreach (var (name, make) in SoundBank.All())
             list.Add(new AssetEntry($"sounds/{name}.wav", () => Sounds.Wav.Encode(make())));
         return list;

@@ -97,7 +97,7 @@ public sealed class LeaderboardLoadBench : IBenchmark
     private const int Rounds = 6;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(10);
 
-    private static async Task SeedAsync(LeaderboardStore store, int players)
+    internal static async Task SeedAsync(LeaderboardStore store, int players)
     {
         var random = new Random(42);
         var scores = Enumerable.Range(0, players).Select(_ => (long)random.Next(0, 1_000_000)).ToArray();
@@ -107,7 +107,7 @@ public sealed class LeaderboardLoadBench : IBenchmark
     }
 
     /// <summary>The game's own request texts: submissions by seeded players, and five-rank pages anywhere on the board.</summary>
-    private static List<(string Path, string Json)> MixedRequests(int players, int count, int seed)
+    internal static List<(string Path, string Json)> MixedRequests(int players, int count, int seed)
     {
         var random = new Random(seed);
         var list = new List<(string, string)>(count);

@@ -47,15 +47,17 @@ public sealed class RoadFrameBench : IBenchmark
         var times = new double[frames];
         var bytes = new long[frames];
         long strips = 0, changes = 0, flushes = 0, restarts = 0;
-        for (var i = -warmUp; i < frames; i++)
+        var warming = new WarmUp(warmUp);
+        for (var i = 0; i < frames;)
         {
-            if (GameController.gameOver && (!paused || i < 0))
+            var measuring = !warming.Due();
+            if (GameController.gameOver && (!paused || !measuring))
             {
                 gc = NewRun();
                 restarts++;
             }
             pilot.drive(gc);
-            GameController.gamePaused = paused && i >= 0;
+            GameController.gamePaused = paused && measuring;
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             gl.BeginFrame();
@@ -66,10 +68,11 @@ public sealed class RoadFrameBench : IBenchmark
             gl.EndFrame();
             var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i < 0)
+            if (!measuring)
                 continue;
             times[i] = elapsed;
             bytes[i] = allocated;
+            i++;
             strips += gl.Stats.Strips;
             changes += gl.Stats.MaterialChanges;
             flushes += gl.Stats.Flushes;
@@ -78,7 +81,7 @@ public sealed class RoadFrameBench : IBenchmark
         GameController.gamePaused = false;
         Array.Sort(times);
         var allocatingFrames = bytes.Count(b => b > 0);
-        Console.WriteLine($"roadframe, {label}: {frames} frames after {warmUp} warm-up, driven by the autopilot, {restarts} new runs");
+        Console.WriteLine($"roadframe, {label}: {frames} frames after {warming.Calls} of warm-up, driven by the autopilot, {restarts} new runs");
         Console.WriteLine($"  median {times[frames / 2]:F4} ms, p95 {times[frames * 95 / 100]:F4} ms, max {times[^1]:F4} ms (target < 0.5 ms median)");
         Console.WriteLine($"  allocated: {bytes.Sum() / (double)frames:F1} bytes/frame mean, {allocatingFrames} frames allocated, max {bytes.Max()} bytes (target 0)");
         Console.WriteLine($"  per frame: {strips / (double)frames:F0} strips, {changes / (double)frames:F0} material changes, {flushes / (double)frames:F0} flushes");

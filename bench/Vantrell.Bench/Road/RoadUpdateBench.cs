@@ -29,8 +29,10 @@ public sealed class RoadUpdateBench : IBenchmark
         var plainBytes = new List<long>(updates);
         int restarts = 0;
         var (gc, pilot) = Start();
-        for (int i = -2000; i < updates; i++)
+        var warming = new WarmUp(2000);
+        for (int i = 0; i < updates;)
         {
+            bool measuring = !warming.Due();
             if (GameController.gameOver)
             {
                 (gc, pilot) = Start();
@@ -47,11 +49,12 @@ public sealed class RoadUpdateBench : IBenchmark
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             bool laidMarks = MarksAhead(gc, from) != marks;
             // The rest of the frame (road marks' lives, coins coming back, the player car's counters), untimed.
-            HeadlessFrame.afterUpdate(gc);
-            if (i < 0)
+            gc.stepAfterUpdate();
+            if (!measuring)
                 continue;
             times[i] = ms;
             bytes[i] = allocated;
+            i++;
             if (!laidMarks)
             {
                 plainTimes.Add(ms);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CarRun;
 using Vantrell.Bench.Drawing;
 using Vantrell.Engine.Drawing;
@@ -8,15 +9,18 @@ using Vantrell.Render;
 namespace Vantrell.Bench.Road;
 
 /// <summary>
-/// Road frames with the game's textures through the raylib backend in a 960 x 640 window, unpaced,
-/// driven by the autopilot: frames per second and flushes per frame. Starts a private Xvfb when
-/// DISPLAY is not set.
+/// Road frames with the game's textures through the raylib backend in a 960 x 640 window, driven by the
+/// autopilot: unpaced frames per second and flushes per frame, then paced smooth and classic frames:
+/// frames drawn and steps taken per second. Starts a private Xvfb when DISPLAY is not set.
 /// </summary>
 public sealed class RoadWindowBench : IBenchmark
 {
+    private const int WarmUpFrames = 600;
+    private const double PacedSeconds = 8;
+
     public string Name => "roadframe-window";
 
-    public string Description => "road frames (update + drawing + texts) in a 960x640 raylib window, unpaced: fps and flushes [frames] [map]";
+    public string Description => "road frames in a 960x640 raylib window: unpaced fps and flushes, then smooth and classic pacing: frames drawn and steps taken a second [frames] [map]";
 
     public int Run(string[] args)
     {
@@ -45,6 +49,8 @@ public sealed class RoadWindowBench : IBenchmark
         var pilot = new Autopilot();
         var gc = GameController.CreateGameControllerInstance(0);
         var runs = 1;
+        var clock = new RoadFrameClock(RoadFrameRate.Classic);
+        var lastFrame = Stopwatch.GetTimestamp();
 
         void Frame()
         {
@@ -55,19 +61,40 @@ public sealed class RoadWindowBench : IBenchmark
                 runs++;
             }
             pilot.drive(gc);
+            var now = Stopwatch.GetTimestamp();
+            var seconds = Math.Min(Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds, 1.0 / 3.0);
+            lastFrame = now;
+            var alpha = clock.Advance(gc, seconds);
             window.BeginFrame();
             gl.BeginFrame();
-            CustomGLRender.DrawFrame(host);
+            CustomGLRender.DrawFrame(host, alpha);
             painter.Draw(gl, host.textCanvas);
             gl.EndFrame();
             window.EndFrame();
         }
 
-        var result = FrameTimer.Measure(Frame, warmUp: 60, frames);
+        // Past the runtime's tiered compilation: hot methods are compiled again after some 30 calls and a pause.
+        var result = FrameTimer.Measure(Frame, warmUp: WarmUpFrames, frames);
         // A new run builds its track (megabytes): the bytes per frame count those builds too.
-        Console.WriteLine($"{Name}: map {map} at {window.RenderWidth}x{window.RenderHeight}, {frames} frames after warm-up, {runs} runs");
-        Console.WriteLine($"  {result.FramesPerSecond:0.0} fps, mean {result.MeanMs:0.00} ms, median {result.MedianMs:0.00} ms, p95 {result.P95Ms:0.00} ms");
+        Console.WriteLine($"{Name}: map {map} at {window.RenderWidth}x{window.RenderHeight}, {frames} frames after {WarmUpFrames} of warm-up, {runs} runs");
+        Console.WriteLine($"  unpaced, one step a frame: {result.FramesPerSecond:0.0} fps, mean {result.MeanMs:0.00} ms, median {result.MedianMs:0.00} ms, p95 {result.P95Ms:0.00} ms");
         Console.WriteLine($"  last frame: {gl.Stats}; {result.BytesPerFrame:0.#} bytes/frame");
+
+        foreach (var rate in new[] { RoadFrameRate.Smooth, RoadFrameRate.Classic })
+        {
+            clock = new RoadFrameClock(rate);
+            window.TargetFps = clock.FramesPerSecond;
+            lastFrame = Stopwatch.GetTimestamp();
+            var started = Stopwatch.GetTimestamp();
+            var drawn = 0;
+            while (Stopwatch.GetElapsedTime(started).TotalSeconds < PacedSeconds)
+            {
+                Frame();
+                drawn++;
+            }
+            var elapsed = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            Console.WriteLine($"  {rate.ToString().ToLowerInvariant()}, paced at {clock.FramesPerSecond}: {drawn / elapsed:0.0} frames drawn and {clock.Steps / elapsed:0.0} steps taken a second over {elapsed:0.0} s");
+        }
         return 0;
     }
 }

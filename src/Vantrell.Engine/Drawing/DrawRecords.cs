@@ -9,6 +9,12 @@ public struct StripRecord
     public Matrix4x4 Model;
     public Material? Material;
 
+    /// <summary>
+    /// The texture the strip samples: its material's, or, for a colour strip riding in the batch of a
+    /// texture with a white spot, that texture (its coordinates then point at the spot).
+    /// </summary>
+    public Texture? Sampled;
+
     /// <summary>Vertex <paramref name="index"/> after the model matrix.</summary>
     public readonly Vector3 WorldPosition(int index) => Vector3.Transform(Vertices[index].Position, Model);
 }
@@ -32,6 +38,9 @@ public struct MeshRecord
     public Material Material;
     public Matrix4x4 Matrix;
     public Color Tint;
+
+    /// <summary>For models: the placement and tint of each part (the tint above is part 0's).</summary>
+    public ModelPose Pose;
     public bool In3D;
 }
 
@@ -74,6 +83,7 @@ public enum DrawCommandKind
     Strip,
     Text,
     Mesh,
+    Model,
     Begin3D,
     End3D,
     Sky,

@@ -64,8 +64,14 @@ public abstract partial class GraphicsBase
             throw new ArgumentOutOfRangeException(nameof(width), $"texture '{name}' has size {width}x{height}");
         if (rgba.Length != width * height * 4)
             throw new ArgumentException($"texture '{name}' {width}x{height} needs {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
-        return CreateTextureCore(name, width, height, rgba, isPlaceholder: false);
+        var texture = CreateTextureCore(name, width, height, rgba, isPlaceholder: false);
+        texture.WhiteTexel = WhiteTexel.Find(rgba, width, height);
+        return texture;
     }
+
+    /// <summary>For backends that read a file's pixels themselves: marks the texture's white spot.</summary>
+    protected static void FindWhiteTexel(Texture texture, ReadOnlySpan<byte> rgba) =>
+        texture.WhiteTexel = WhiteTexel.Find(rgba, texture.Width, texture.Height);
 
     public void UnloadTexture(Texture texture)
     {

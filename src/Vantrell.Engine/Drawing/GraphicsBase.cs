@@ -168,8 +168,16 @@ public abstract partial class GraphicsBase : IGraphics
             throw new InvalidOperationException($"a strip takes exactly 4 vertices; got {count}");
         pending.Model = model;
         pending.Material = material;
+        pending.Sampled = material?.Texture;
         stats.Strips++;
-        UseTexture(material?.Texture);
+        // A colour strip after a strip of a texture with a white spot samples the spot: same picture, no new batch.
+        if (pending.Sampled is null && batchHasContent && batchKey is Texture batchTexture && batchTexture.WhiteTexel is { } white)
+        {
+            pending.Sampled = batchTexture;
+            for (var i = 0; i < 4; i++)
+                pending.Vertices[i].TexCoord = white;
+        }
+        UseTexture(pending.Sampled);
         SubmitStrip(in pending);
     }
 
@@ -207,6 +215,7 @@ public abstract partial class GraphicsBase : IGraphics
     {
         if (!In3D)
             throw new InvalidOperationException("End3D without Begin3D");
+        DrawQueuedModels();
         Flush();
         In3D = false;
         OnEnd3D();

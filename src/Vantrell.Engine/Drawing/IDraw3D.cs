@@ -24,4 +24,17 @@ public interface IDraw3D
     void DrawCylinder(in Matrix4x4 transform, in Color color);
 
     void DrawPlane(in Matrix4x4 transform, in Color color);
+
+    /// <summary>
+    /// Draws a mesh placed by <paramref name="matrix"/>, lit by the sun when it has normals, its vertex colours
+    /// and texture multiplied by <paramref name="tint"/>. The mesh is uploaded to the GPU the first time (and
+    /// after <see cref="Mesh.MarkChanged"/>); the draws of a view are kept until <see cref="End3D"/> and made
+    /// there grouped by material, then by mesh, so a material is bound once per view. Depth-tested and opaque;
+    /// back faces (clockwise as seen) are culled, so a model must be closed and wound outward, and a mirroring
+    /// matrix turns it inside out.
+    /// </summary>
+    void DrawModel(Mesh mesh, Material material, in Matrix4x4 matrix, in Color tint);
+
+    /// <summary>As <see cref="DrawModel(Mesh, Material, in Matrix4x4, in Color)"/>, each part of the mesh placed and tinted by <paramref name="pose"/>.</summary>
+    void DrawModel(Mesh mesh, Material material, in Matrix4x4 matrix, in ModelPose pose);
 }

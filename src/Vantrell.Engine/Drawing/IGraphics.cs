@@ -51,6 +51,18 @@ public struct FrameStats
     /// <summary>Batches submitted to the GPU (or that a GPU backend would submit): each costs a draw call.</summary>
     public int Flushes;
 
+    /// <summary>3D models drawn from their GPU buffers: one draw call each.</summary>
+    public int ModelDraws;
+
+    /// <summary>Materials bound for the 3D models (once per material per view).</summary>
+    public int MaterialBinds;
+
+    /// <summary>Meshes copied to the GPU this frame: none once every model has been drawn once.</summary>
+    public int MeshUploads;
+
+    /// <summary>Every draw call of the frame: the immediate batches and the models.</summary>
+    public readonly int DrawCalls => Flushes + ModelDraws;
+
     public override readonly string ToString() =>
-        $"strips {Strips}, texts {Texts}, meshes {Meshes}, shapes {Shapes3D}, material changes {MaterialChanges}, flushes {Flushes}";
+        $"strips {Strips}, texts {Texts}, meshes {Meshes}, shapes {Shapes3D}, material changes {MaterialChanges}, flushes {Flushes}, models {ModelDraws}, material binds {MaterialBinds}, uploads {MeshUploads}";
 }

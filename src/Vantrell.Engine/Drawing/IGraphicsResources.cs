@@ -15,6 +15,9 @@ public interface IGraphicsResources
 
     void UnloadTexture(Texture texture);
 
+    /// <summary>Frees the GPU copy of a mesh drawn as a model; nothing when it has none here.</summary>
+    void ReleaseMesh(Mesh mesh);
+
     RenderTarget CreateRenderTarget(int width, int height);
 
     /// <summary>Draws into <paramref name="target"/> until <see cref="EndRenderTarget"/>; clears it to transparent.</summary>

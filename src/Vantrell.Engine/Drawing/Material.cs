@@ -7,12 +7,21 @@ namespace Vantrell.Engine.Drawing;
 /// </summary>
 public sealed class Material
 {
+    private static int lastId;
+
     private Material(string name, Texture? texture, int slot)
     {
         Name = name;
         Texture = texture;
         Slot = slot;
+        Id = Interlocked.Increment(ref lastId);
     }
+
+    /// <summary>A number of its own, by which 3D models are grouped so each material is bound once.</summary>
+    public int Id { get; }
+
+    /// <summary>Added to the texture coordinates of 3D models drawn with this material (picks a cell of an atlas).</summary>
+    public System.Numerics.Vector2 TextureOffset { get; set; }
 
     public string Name { get; }
 

@@ -32,6 +32,12 @@ public sealed class Texture
 
     public bool IsUnloaded { get; internal set; }
 
+    /// <summary>
+    /// Where the texture is opaque white (see <see cref="Drawing.WhiteTexel"/>): colour strips following
+    /// its strips sample it and join their batch. Null: colour strips start a batch of their own.
+    /// </summary>
+    public System.Numerics.Vector2? WhiteTexel { get; internal set; }
+
     /// <summary>Backend-private data (the GPU texture struct, for instance).</summary>
     internal object? BackendData { get; set; }
 

@@ -67,6 +67,13 @@ public class ScrollView : Image, IDragHandler, IScrollHandler
     /// <summary>Raised with <see cref="NormalizedPosition"/> whenever the content moves.</summary>
     public event Action<Vector2>? ValueChanged;
 
+    /// <summary>A drag of the content began, went on, ended (after the view has handled it).</summary>
+    public event Action<PointerEvent>? DragBegun;
+
+    public event Action<PointerEvent>? Dragged;
+
+    public event Action<PointerEvent>? DragEnded;
+
     /// <summary>The content's anchored position in the viewport, units.</summary>
     public Vector2 ContentPosition
     {
@@ -144,6 +151,7 @@ public class ScrollView : Image, IDragHandler, IScrollHandler
         // From where the finger went down, so the content stays under it past the drag threshold.
         dragStartPointer = ToLocal(e.PressPosition);
         dragStartContent = ContentPosition;
+        DragBegun?.Invoke(e);
     }
 
     public void OnDrag(in PointerEvent e)
@@ -160,9 +168,14 @@ public class ScrollView : Image, IDragHandler, IScrollHandler
             }
         }
         SetContentPosition(position);
+        Dragged?.Invoke(e);
     }
 
-    public void OnEndDrag(in PointerEvent e) => IsDragging = false;
+    public void OnEndDrag(in PointerEvent e)
+    {
+        IsDragging = false;
+        DragEnded?.Invoke(e);
+    }
 
     public void OnScroll(Vector2 wheel)
     {

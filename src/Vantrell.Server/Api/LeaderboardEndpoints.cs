@@ -10,7 +10,7 @@ internal sealed class LeaderboardEndpoints(
     RequestParser parser,
     LeaderboardService service,
     DeviceRateLimiter deviceLimiter,
-    ILogger<LeaderboardEndpoints> log)
+    ThrottledLog failures)
 {
     public static readonly IReadOnlyList<(string Path, RequestKind Kind)> Paths =
     [
@@ -22,9 +22,19 @@ internal sealed class LeaderboardEndpoints(
 
     public async Task HandleAsync(HttpContext context, RequestKind kind)
     {
-        var reply = await ReplyForAsync(context, kind);
+        Reply reply;
+        try
+        {
+            reply = await ReplyForAsync(context, kind);
+        }
+        catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            // Whatever went wrong, the game still gets a reply it can read.
+            failures.Note(LogLevel.Error, $"{context.Request.Path} failed unexpectedly: {e.GetType().Name}");
+            reply = Reply.Refused(Refusal.Internal);
+        }
         if (reply.Code != Reply.Success)
-            log.LogWarning("{Path} refused with {Code}", context.Request.Path, reply.Code);
+            failures.Note(LogLevel.Warning, $"{context.Request.Path} refused with {reply.Code}");
         await WriteAsync(context.Response, reply);
     }
 
@@ -71,7 +81,7 @@ internal sealed class LeaderboardEndpoints(
         {
             // The type and state code only: a database message may quote the values of the row.
             var state = e is DbException db ? " " + db.SqlState : "";
-            log.LogError("{Path} failed: {Type}{State}", context.Request.Path, e.GetType().Name, state);
+            failures.Note(LogLevel.Error, $"{context.Request.Path} failed: {e.GetType().Name}{state}");
             return Reply.Refused(Refusal.Unavailable, request.RequestId);
         }
     }

@@ -16,8 +16,9 @@ public sealed record Refusal(string Code, string Message, int HttpStatus = Statu
     public static readonly Refusal UnknownRequest = new("1009", "The leaderboard does not know this request.");
     public static readonly Refusal TooManyRequests = new("1010", "Too many requests. Please wait a moment and try again.", StatusCodes.Status429TooManyRequests);
     public static readonly Refusal UnknownBoard = new("1011", "This leaderboard does not exist.");
+    public static readonly Refusal Internal = new("5001", "Something went wrong on the leaderboard. Please try again later.", StatusCodes.Status500InternalServerError);
     public static readonly Refusal Unavailable = new("5000", "The leaderboard is not available right now. Please try again later.", StatusCodes.Status503ServiceUnavailable);
 
     public static Refusal BadName(int maxLength) =>
-        new("1005", $"Names must be 1 to {maxLength} characters long, without control characters.");
+        new("1005", $"Names must be 1 to {maxLength} characters long, show at least one character, and not start with \"(Me)\".");
 }

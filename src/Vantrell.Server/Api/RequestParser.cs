@@ -111,7 +111,7 @@ internal sealed class RequestParser(LeaderboardOptions options)
         long number;
         if (value.ValueKind == JsonValueKind.String)
         {
-            var text = value.GetString()!;
+            var text = RequireString(value, refusal);
             if (text.Length is 0 or > 18 || !text.All(char.IsAsciiDigit))
                 throw new RefusedException(refusal);
             number = long.Parse(text, CultureInfo.InvariantCulture);
@@ -126,8 +126,23 @@ internal sealed class RequestParser(LeaderboardOptions options)
     private static JsonElement Child(JsonElement parent, string name) =>
         parent.ValueKind == JsonValueKind.Object && parent.TryGetProperty(name, out var child) ? child : default;
 
-    private static string RequireString(JsonElement value, Refusal refusal) =>
-        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new RefusedException(refusal);
+    /// <summary>The value as text, refused with the field's own code unless it is a string that decodes to well-formed text.</summary>
+    private static string RequireString(JsonElement value, Refusal refusal)
+    {
+        if (value.ValueKind != JsonValueKind.String)
+            throw new RefusedException(refusal);
+        string text;
+        try
+        {
+            text = value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escape of half a surrogate pair (\ud800) has no text to decode to.
+            throw new RefusedException(refusal);
+        }
+        return TextRules.IsWellFormed(text) ? text : throw new RefusedException(refusal);
+    }
 
     private sealed class RefusedException(Refusal refusal) : Exception(refusal.Message)
     {

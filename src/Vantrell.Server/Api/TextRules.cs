@@ -8,32 +8,45 @@ namespace Vantrell.Server.Api;
 internal static class TextRules
 {
     public static bool IsDeviceId(string id, int maxLength) =>
-        id.Length > 0 && id.Length <= maxLength && !string.IsNullOrWhiteSpace(id) && !id.Any(char.IsControl);
+        id.Length > 0 && id.Length <= maxLength && !string.IsNullOrWhiteSpace(id) && !id.Any(char.IsControl) && IsWellFormed(id);
 
-    /// <summary>1 to <paramref name="maxLength"/> characters (code points), not blank, nothing that breaks a line or hides text.</summary>
+    /// <summary>Whether every surrogate is half of a pair: text that can be stored, compared and sent back as it came.</summary>
+    public static bool IsWellFormed(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i]))
+                continue;
+            if (!char.IsSurrogatePair(text, i))
+                return false;
+            i++;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// 1 to <paramref name="maxLength"/> characters (code points), at least one of them visible,
+    /// nothing that breaks a line or hides text, and not the mark the game puts before its own player's row.
+    /// </summary>
     public static bool IsPlayerName(string name, int maxLength)
     {
-        if (string.IsNullOrWhiteSpace(name))
+        if (string.IsNullOrWhiteSpace(name) || !IsWellFormed(name))
             return false;
         var count = 0;
-        for (var i = 0; i < name.Length; i++)
+        var visible = false;
+        foreach (var rune in name.EnumerateRunes())
         {
-            if (char.IsSurrogate(name[i]))
-            {
-                if (!char.IsSurrogatePair(name, i))
-                    return false;
-                i++;
-            }
-            else if (!IsAllowedInName(name[i]))
+            if (rune.IsBmp && !IsAllowedInName((char)rune.Value))
                 return false;
+            visible |= NameMarks.IsVisible(rune);
             count++;
         }
-        return count <= maxLength;
+        return count <= maxLength && visible && !NameMarks.PassesForOwnRow(name);
     }
 
     public static bool IsEmail(string email, int maxLength)
     {
-        if (email.Length > maxLength || email.Any(c => char.IsWhiteSpace(c) || char.IsControl(c)))
+        if (email.Length > maxLength || email.Any(c => char.IsWhiteSpace(c) || char.IsControl(c)) || !IsWellFormed(email))
             return false;
         return MailAddress.TryCreate(email, out var parsed) && parsed.Address == email && parsed.DisplayName.Length == 0;
     }

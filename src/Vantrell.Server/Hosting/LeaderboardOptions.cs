@@ -21,6 +21,9 @@ public sealed class LeaderboardOptions
     /// </summary>
     public string SqlitePath { get; set; } = "leaderboard.db";
 
+    /// <summary>The size the SQLite write-ahead log is cut back from, in megabytes; when writes pause it is emptied.</summary>
+    public int SqliteWalLimitMegabytes { get; set; } = 64;
+
     /// <summary>Npgsql connection string; used when <see cref="Database"/> is Postgres.</summary>
     public string ConnectionString { get; set; } = "";
 
@@ -50,6 +53,21 @@ public sealed class LeaderboardOptions
     /// <summary>Requests a single device id may make per minute; 0 turns the limit off.</summary>
     public int DeviceRequestsPerMinute { get; set; } = 120;
 
+    /// <summary>
+    /// Open connections the server holds at once; beyond that a new one is closed at once. 0 leaves it
+    /// to the server: three quarters of the process's descriptor limit, at most 10,000.
+    /// </summary>
+    public int MaxConnections { get; set; }
+
+    /// <summary>Open connections one client address may hold at once; 0 turns the cap off.</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 128;
+
+    /// <summary>How long a connection may sit idle, before its first request or between two, before it is closed.</summary>
+    public int KeepAliveTimeoutSeconds { get; set; } = 15;
+
+    /// <summary>How long a client may take to send a request's headers.</summary>
+    public int RequestHeadersTimeoutSeconds { get; set; } = 10;
+
     /// <summary>Name given to a device seen for the first time; its player number follows.</summary>
     public string DefaultNamePrefix { get; set; } = "Racer";
 
@@ -68,6 +86,10 @@ public sealed class LeaderboardOptions
             throw new InvalidOperationException("Leaderboard limits are too small to serve the game.");
         if (Database == DatabaseKind.Postgres && string.IsNullOrWhiteSpace(ConnectionString))
             throw new InvalidOperationException("Leaderboard:ConnectionString is required for the Postgres database.");
+        if (SqliteWalLimitMegabytes < 1)
+            throw new InvalidOperationException("Leaderboard:SqliteWalLimitMegabytes must be at least 1.");
+        if (MaxConnections < 0 || MaxConnectionsPerAddress < 0 || KeepAliveTimeoutSeconds < 1 || RequestHeadersTimeoutSeconds < 1)
+            throw new InvalidOperationException("Leaderboard connection limits must be positive (0 for the two connection counts: the default, and no cap per address).");
         if (DefaultNamePrefix.Length + 10 > MaxNameLength)
             throw new InvalidOperationException("Leaderboard:DefaultNamePrefix leaves no room for the player number.");
     }

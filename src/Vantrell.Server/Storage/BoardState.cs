@@ -7,9 +7,31 @@ internal readonly record struct DailyEntry(long AchievedAt, long Score);
 /// A player's 24-hour standing on one board. Only submissions that can still become the best of
 /// the window are kept: each is older and at least as good as every later one, so the oldest
 /// entry still inside the window is the window's best, and when it leaves the next one takes over.
+/// Of the submissions within one minute only the best is kept (the earliest of equals), so a
+/// player holds at most one entry per minute of the window, 1,441 at most, however fast they
+/// submit; for a player submitting at most once a minute nothing is dropped.
 /// </summary>
 internal sealed class DailyRecord
 {
+    /// <summary>The finest time between two kept entries.</summary>
+    public const long ResolutionMicros = 60_000_000;
+
+    /// <summary>Whether a kept entry falls in the same minute as <paramref name="at"/>.</summary>
+    public bool HoldsMinuteOf(long at)
+    {
+        var minute = at / ResolutionMicros;
+        for (var i = Entries.Count - 1; i >= 0; i--)
+        {
+            var kept = Entries[i].AchievedAt / ResolutionMicros;
+            if (kept == minute)
+                return true;
+            // Oldest first: nothing further back can share the minute.
+            if (kept < minute)
+                return false;
+        }
+        return false;
+    }
+
     /// <summary>Oldest first; the scores never rise along the list.</summary>
     public List<DailyEntry> Entries { get; } = new(2);
 

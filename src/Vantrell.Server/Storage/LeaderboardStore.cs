@@ -19,9 +19,14 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     private readonly ChangeRunner runner;
     private readonly string defaultNamePrefix;
 
-    // Null until loaded, and after a failed commit until reloaded: nothing is answered from boards the database may not hold.
+    // Null until loaded. After a failed commit the boards are stale until reloaded: reads still answer
+    // from them (the database is likely away), changes wait for the reload or are refused.
     private LiveBoards? live;
+    private bool stale;
     private long epoch;
+
+    // Changes applied to the boards and not yet heard back from the database, in the order applied.
+    private readonly LinkedList<BoardChange> unsettled = new();
 
     internal LeaderboardStore(SqlDialect dialect, string defaultNamePrefix, ILogger log)
     {
@@ -52,10 +57,22 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         runner.Start();
     }
 
-    public Task PingAsync()
+    /// <summary>Whether the boards are loaded and answering; true through a database outage, from memory.</summary>
+    public bool IsServing => Reading(() => live is not null);
+
+    /// <summary>Whether the database takes writes now: the boards are not stale, and a statement on the main connection runs.</summary>
+    public async Task<bool> TakesWritesAsync()
     {
-        Reading(() => Live());
-        return writer.RunAsync(db => db.ScalarAsync<long>("SELECT 1"));
+        try
+        {
+            await EnsureFreshAsync();
+            await writer.RunAsync(db => db.ScalarAsync<long>("SELECT 1"));
+            return true;
+        }
+        catch (Exception e) when (e is not ObjectDisposedException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The player of a device, made with a default name when the device is new.</summary>
@@ -71,14 +88,12 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         return await ChangeAsync((boards, changes) =>
         {
             var player = boards.EnsurePlayer(deviceId, Clock.Micros(now), changes);
-            player.UserName = userName;
-            player.Email = email switch
+            boards.ChangeProfile(player, userName, email switch
             {
                 EmailChange.Set => emailAddress,
                 EmailChange.Clear => null,
                 _ => player.Email,
-            };
-            changes.Add(StoreChange.Profile(player.Id));
+            }, changes);
             return player.ToProfile();
         });
     }
@@ -97,10 +112,15 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         return player;
     }
 
-    private Task<(long Player, Standing? Standing)> SubmitAsync(string deviceId, int board, long score, DateTimeOffset now, bool withStanding)
+    private async Task<(long Player, Standing? Standing)> SubmitAsync(string deviceId, int board, long score, DateTimeOffset now, bool withStanding)
     {
         var at = Clock.Micros(now);
-        return ChangeAsync((boards, changes) =>
+        // A zero only shows the board; where it would change nothing it is answered from memory, through an outage too.
+        if (score == 0 && Reading(() => Live().Players.Find(deviceId) is PlayerRecord known
+                                         && Live().ChangesNothingOnZero(board, known.Id, at, sweep: !stale)
+                                         ? known : null) is PlayerRecord player)
+            return (player.Id, withStanding ? StandingOf(board, player.Id) : null);
+        return await ChangeAsync((boards, changes) =>
         {
             boards.Sweep(at, changes);
             var player = boards.EnsurePlayer(deviceId, at, changes);
@@ -113,10 +133,11 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     public async Task<IReadOnlyList<RankedPlayer>> FetchDailyAsync(int board, int firstRank, int lastRank, DateTimeOffset now)
     {
         var at = Clock.Micros(now);
+        // Stale boards are not swept: a sweep is a change, and during an outage the page shows what was last committed.
         var page = Reading(() =>
         {
             var boards = Live();
-            return boards.SweepDue(at) ? null : boards.DailyPage(board, firstRank, lastRank);
+            return boards.SweepDue(at) && !stale ? null : boards.DailyPage(board, firstRank, lastRank);
         });
         if (page is not null)
             return page;
@@ -165,6 +186,7 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
     /// <summary>Changes the boards alone; completes once the rows the change left are committed.</summary>
     private async Task<T> ChangeAsync<T>(Func<LiveBoards, List<StoreChange>, T> change)
     {
+        await EnsureFreshAsync();
         var pending = new BoardChange<T>(change);
         runner.Enqueue(pending);
         await pending.Done.Task;
@@ -178,24 +200,39 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
         var applied = new List<BoardChange>(batch.Count);
         Writing(() =>
         {
+            while (unsettled.First is { Value.Done.Task.IsCompleted: true })
+                unsettled.RemoveFirst();
             foreach (var pending in batch)
             {
                 changes.Clear();
+                var undo = new UndoLog();
                 try
                 {
+                    if (stale)
+                        throw new StoreUnavailableException();
                     var boards = Live();
+                    boards.Undo = undo;
                     pending.Apply(boards, changes);
                     if (changes.Count == 0)
                     {
                         pending.Complete();
                         continue;
                     }
-                    pending.Noted(epoch, RowSnapshot.Of(boards, changes));
+                    pending.Noted(epoch, RowSnapshot.Of(boards, changes), undo);
                     applied.Add(pending);
+                    unsettled.AddLast(pending);
                 }
                 catch (Exception e)
                 {
+                    // Half a change is no change: what it had done so far is put back.
+                    if (live is not null)
+                        undo.Restore(live);
                     pending.Fail(e);
+                }
+                finally
+                {
+                    if (live is not null)
+                        live.Undo = null;
                 }
             }
             return applied.Count;
@@ -204,29 +241,49 @@ public sealed class LeaderboardStore : IAsyncDisposable, IStoreOwner
             writer.Follow(pending);
     }
 
-    private LiveBoards Live()
+    /// <summary>
+    /// Waits while stale boards are reloaded, so that the first change after the database is back
+    /// succeeds; throws when the reload fails.
+    /// </summary>
+    private Task EnsureFreshAsync()
     {
-        if (live is not null)
-            return live;
-        writer.Wake();
-        throw new StoreUnavailableException();
+        if (!Reading(() => stale))
+            return Task.CompletedTask;
+        return writer.Reload();
     }
+
+    private LiveBoards Live() => live ?? throw new StoreUnavailableException();
 
     long IStoreOwner.Epoch => Interlocked.Read(ref epoch);
 
-    bool IStoreOwner.IsLive => Reading(() => live is not null);
+    bool IStoreOwner.IsLive => Reading(() => live is not null && !stale);
 
     async Task IStoreOwner.LoadAsync(DbConnection connection)
     {
         LiveBoards loaded;
         await using (var transaction = await connection.BeginTransactionAsync())
             loaded = await StoreLoader.LoadAsync(connection, transaction, defaultNamePrefix);
-        Writing(() => live = loaded);
+        Writing(() =>
+        {
+            stale = false;
+            return live = loaded;
+        });
     }
 
+    /// <summary>
+    /// Under the lock, before any caller hears of the failure: marks the boards stale and undoes every
+    /// change not yet committed, the latest first. A change another lane commits after all (PostgreSQL)
+    /// is missing from memory until the reload, which follows once no lane is committing.
+    /// </summary>
     void IStoreOwner.Lost() => Writing(() =>
     {
-        live = null;
+        stale = true;
+        for (var node = unsettled.Last; node is not null; node = node.Previous)
+        {
+            if (!node.Value.Done.Task.IsCompletedSuccessfully && live is not null)
+                node.Value.Undo?.Restore(live);
+        }
+        unsettled.Clear();
         return Interlocked.Increment(ref epoch);
     });
 

@@ -22,8 +22,51 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
     /// <summary>Notes when a daily row loaded from the database leaves the window.</summary>
     public void WatchExpiry(int board, long player, long expiresAt) => expiries.Enqueue((board, player), expiresAt);
 
-    public PlayerRecord EnsurePlayer(string deviceId, long at, List<StoreChange> changes) =>
-        players.Ensure(deviceId, namePrefix, at, changes);
+    /// <summary>Where the operations note how rows stood before they change them; null when nothing is noted.</summary>
+    public UndoLog? Undo { get; set; }
+
+    public PlayerRecord EnsurePlayer(string deviceId, long at, List<StoreChange> changes)
+    {
+        if (players.Find(deviceId) is PlayerRecord known)
+            return known;
+        var player = players.Ensure(deviceId, namePrefix, at, changes);
+        Undo?.NewPlayer(player.Id);
+        return player;
+    }
+
+    /// <summary>Renames a player and sets or clears the e-mail.</summary>
+    public void ChangeProfile(PlayerRecord player, string userName, string? email, List<StoreChange> changes)
+    {
+        Undo?.Profile(player);
+        player.UserName = userName;
+        player.Email = email;
+        changes.Add(StoreChange.Profile(player.Id));
+    }
+
+    /// <summary>Puts a (board, player) row back as an <see cref="UndoLog"/> noted it.</summary>
+    public void RestoreStanding(int board, long player, RankEntry? best, RankEntry? shown, DailyEntry[]? entries)
+    {
+        var state = BoardFor(board);
+        if (state.Best.Remove(player, out var nowBest))
+            state.AllTime.Remove(nowBest);
+        if (best is RankEntry oldBest)
+        {
+            state.AllTime.Add(oldBest);
+            state.Best[player] = oldBest;
+        }
+        if (state.DailyOf.Remove(player, out var nowDaily) && nowDaily.Shown is RankEntry nowShown)
+            state.Daily.Remove(nowShown);
+        if (shown is null && (entries is null || entries.Length == 0))
+            return;
+        var record = new DailyRecord { Shown = shown };
+        record.Entries.AddRange(entries ?? []);
+        state.DailyOf[player] = record;
+        if (shown is RankEntry row)
+        {
+            state.Daily.Add(row);
+            expiries.Enqueue((board, player), record.ExpiresAt);
+        }
+    }
 
     /// <summary>
     /// Records a score. A score of 0 never lowers anything; it only puts a player who has no score
@@ -31,6 +74,7 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
     /// </summary>
     public void Submit(PlayerRecord player, int board, long score, long at, List<StoreChange> changes)
     {
+        Undo?.Standing(this, board, player.Id);
         var state = BoardFor(board);
         var row = RankEntry.Of(score, at, player.Id);
         if (!state.Best.TryGetValue(player.Id, out var best) || score > best.Score)
@@ -51,15 +95,27 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
         var cutoff = at - Clock.DayMicros;
         if (record.Entries.RemoveAll(e => e.AchievedAt <= cutoff || e.Score < score) > 0)
             changes.Add(StoreChange.Standing(board, player));
-        // A zero only shows the board: it is kept when the player has nothing else in the window.
+        // A zero only shows the board: it is kept when the player has nothing else in the window. What is
+        // left is at least as good as this score, so one of them in the same minute makes it unneeded.
         var entry = new DailyEntry(at, score);
-        if ((score > 0 || record.Entries.Count == 0) && !record.Entries.Contains(entry))
+        if ((score > 0 || record.Entries.Count == 0) && !record.HoldsMinuteOf(at))
         {
             record.Insert(entry);
             changes.Add(StoreChange.Standing(board, player));
         }
         Show(state, board, player, record, changes);
     }
+
+    /// <summary>
+    /// Whether submitting a zero at <paramref name="now"/> would leave every row as it is: the player has
+    /// a best and a daily row still inside the window, and (when <paramref name="sweep"/>) no sweep is due.
+    /// </summary>
+    public bool ChangesNothingOnZero(int board, long player, long now, bool sweep) =>
+        boards.TryGetValue(board, out var state)
+        && state.Best.ContainsKey(player)
+        && state.DailyOf.TryGetValue(player, out var record)
+        && record.Shown is not null && record.ExpiresAt > now
+        && !(sweep && SweepDue(now));
 
     /// <summary>Whether a daily row has left the window by <paramref name="now"/>, so that a sweep has work to do.</summary>
     public bool SweepDue(long now) => expiries.TryPeek(out _, out var expiresAt) && expiresAt <= now;
@@ -74,6 +130,7 @@ internal sealed class LiveBoards(PlayerDirectory players, Dictionary<int, BoardS
                 || !state.DailyOf.TryGetValue(due.Player, out var record)
                 || record.ExpiresAt != expiresAt)
                 continue;
+            Undo?.Standing(this, due.Board, due.Player);
             var cutoff = now - Clock.DayMicros;
             if (record.Entries.RemoveAll(e => e.AchievedAt <= cutoff) > 0)
                 changes.Add(StoreChange.Standing(due.Board, due.Player));

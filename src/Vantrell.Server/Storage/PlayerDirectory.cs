@@ -32,6 +32,13 @@ internal sealed class PlayerDirectory
 
     public PlayerRecord? Find(long id) => byId.GetValueOrDefault(id);
 
+    /// <summary>Forgets a player the database never took; the id is not handed out again.</summary>
+    public void Remove(long id)
+    {
+        if (byId.Remove(id, out var player))
+            byDevice.Remove(player.DeviceId);
+    }
+
     public PlayerRecord? Find(string deviceId) => byDevice.GetValueOrDefault(deviceId);
 
     /// <summary>The name shown on a ranking row; empty for an id the directory does not hold.</summary>

@@ -34,6 +34,14 @@ internal sealed class PostgresDialect(string connectionString) : SqlDialect
 
     public override DbConnection CreateConnection() => dataSource.CreateConnection();
 
+    // Class 08 (connection exception) and 57P01..57P03 (the server shutting down or starting up), or a connection Npgsql marked broken.
+    public override bool IsConnectionLost(Exception error, DbConnection? connection) =>
+        connection is NpgsqlConnection { FullState: var state } && state.HasFlag(System.Data.ConnectionState.Broken)
+        || error is PostgresException { SqlState: var code } && (code.StartsWith("08", StringComparison.Ordinal) || code.StartsWith("57P", StringComparison.Ordinal))
+        || error is NpgsqlException { InnerException: System.IO.IOException or System.Net.Sockets.SocketException };
+
+    public override void ForgetIdleConnections() => dataSource.Clear();
+
     public override DbTransaction BeginWrite(DbConnection connection) => connection.BeginTransaction();
 
     public override IReadOnlyList<string[]> Migrations { get; } =

@@ -32,12 +32,16 @@ internal abstract class BoardChange : QueuedWrite
     /// <summary>The rows it left, once applied.</summary>
     public RowSnapshot? Rows { get; private set; }
 
+    /// <summary>How the rows it changed stood before, to undo it if the database does not take it.</summary>
+    public UndoLog? Undo { get; private set; }
+
     public abstract void Apply(LiveBoards boards, List<StoreChange> changes);
 
-    public void Noted(long epoch, RowSnapshot rows)
+    public void Noted(long epoch, RowSnapshot rows, UndoLog undo)
     {
         Epoch = epoch;
         Rows = rows;
+        Undo = undo;
     }
 }
 

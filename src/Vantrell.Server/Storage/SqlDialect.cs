@@ -11,7 +11,7 @@ internal abstract class SqlDialect : IAsyncDisposable
 {
     public static SqlDialect For(LeaderboardOptions options) => options.Database switch
     {
-        DatabaseKind.Sqlite => new SqliteDialect(options.SqlitePath),
+        DatabaseKind.Sqlite => new SqliteDialect(options.SqlitePath, options.SqliteWalLimitMegabytes * 1024L * 1024),
         DatabaseKind.Postgres => new PostgresDialect(options.ConnectionString),
         _ => throw new InvalidOperationException($"Unknown database kind {options.Database}."),
     };
@@ -55,6 +55,19 @@ internal abstract class SqlDialect : IAsyncDisposable
         await using var command = connection.CreateCommand();
         command.CommandText = sql;
         return await command.ExecuteScalarAsync();
+    }
+
+    /// <summary>On the main lane's connection after each of its commits: upkeep that must not run beside a writer.</summary>
+    public virtual void BetweenCommits(DbConnection connection)
+    {
+    }
+
+    /// <summary>Whether a failure says the connection itself is gone, rather than that the database refused the statement.</summary>
+    public virtual bool IsConnectionLost(Exception error, DbConnection? connection) => false;
+
+    /// <summary>Closes the connections a pool keeps idle: after one was found dead, the others likely are too.</summary>
+    public virtual void ForgetIdleConnections()
+    {
     }
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;

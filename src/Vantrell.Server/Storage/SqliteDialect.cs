@@ -9,10 +9,12 @@ internal sealed class SqliteDialect : SqlDialect
     private readonly string connectionString;
     private readonly string databasePath;
     private FileStream? claim;
+    private readonly long walLimitBytes;
     private SqliteCheckpointer? checkpointer;
 
-    public SqliteDialect(string path)
+    public SqliteDialect(string path, long walLimitBytes)
     {
+        this.walLimitBytes = walLimitBytes;
         var full = databasePath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         connectionString = new SqliteConnectionStringBuilder
@@ -26,6 +28,7 @@ internal sealed class SqliteDialect : SqlDialect
     }
 
     public override string Name => "SQLite";
+
 
     public override DbConnection CreateConnection() => new SqliteConnection(connectionString);
 
@@ -45,17 +48,19 @@ internal sealed class SqliteDialect : SqlDialect
                 throw new InvalidOperationException($"The leaderboard database {databasePath} is in use by another server.", e);
             }
         }
-        checkpointer ??= new SqliteCheckpointer(connectionString);
+        checkpointer ??= new SqliteCheckpointer(connectionString, databasePath, walLimitBytes);
         return Task.CompletedTask;
     }
+
+    public override void BetweenCommits(DbConnection connection) => checkpointer?.BetweenCommits((SqliteConnection)connection);
 
     public override IChangeExecutor CreateExecutor(DbConnection connection) =>
         new RowUpsertExecutor(connection, this);
 
     // NORMAL keeps every commit safe from a crash of the process; only a power cut can lose the last ones.
-    // Checkpoints are the checkpointer's; the log file is cut back to 64 MB after each.
+    // Checkpoints are the checkpointer's, which keeps the log file within its limit.
     public override Task PrepareAsync(DbConnection connection) =>
-        RunAsync(connection, "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=67108864;"
+        RunAsync(connection, "PRAGMA synchronous=NORMAL; PRAGMA wal_autocheckpoint=0; PRAGMA journal_size_limit=67108864; PRAGMA busy_timeout=30000;"
                              + " PRAGMA foreign_keys=ON; PRAGMA cache_size=-65536; PRAGMA temp_store=MEMORY;");
 
     public override async ValueTask DisposeAsync()

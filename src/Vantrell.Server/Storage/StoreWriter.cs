@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
+using Vantrell.Server.Hosting;
 
 namespace Vantrell.Server.Storage;
 
@@ -29,14 +30,18 @@ internal interface IStoreOwner
 /// </summary>
 internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger log) : IAsyncDisposable
 {
+    private readonly ThrottledLog lines = new(log, TimeProvider.System);
     private static readonly TimeSpan RetryPause = TimeSpan.FromSeconds(1);
 
     // The main lane's own work (reloads, maintenance), and the changes; one queue where one lane does both.
     private readonly BlockingCollection<QueuedWrite> mainQueue = new(new ConcurrentQueue<QueuedWrite>());
     private readonly BlockingCollection<QueuedWrite> laneQueue = new(new ConcurrentQueue<QueuedWrite>());
+    private readonly Lock reloadGate = new();
     private WriteLane[] lanes = [];
     private int committing;
-    private int reloadPending;
+    private ReloadWrite? reload;
+    private long? reloadFailedAt;
+    private Task? pausedReload;
 
     public IStoreOwner Owner => owner;
 
@@ -83,11 +88,36 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
         return write.Result!;
     }
 
-    /// <summary>Asks for the boards to be loaded again if they are away.</summary>
-    public void Wake()
+    /// <summary>
+    /// Asks for the boards to be loaded again; completes when they are, or faults when the attempt
+    /// fails. Callers share the attempt under way, and after a failed one the next waits out a pause,
+    /// so that an outage under load costs one attempt a second rather than one per request.
+    /// </summary>
+    public Task Reload()
     {
-        if (Interlocked.Exchange(ref reloadPending, 1) == 0 && !TryAdd(mainQueue, new ReloadWrite()))
-            reloadPending = 0;
+        lock (reloadGate)
+        {
+            if (reload is { Done.Task.IsCompleted: false })
+                return reload.Done.Task;
+            if (reloadFailedAt is long failedAt && System.Diagnostics.Stopwatch.GetElapsedTime(failedAt) is var since && since < RetryPause)
+                return pausedReload ??= ReloadAfterAsync(RetryPause - since);
+            var next = new ReloadWrite();
+            if (!TryAdd(mainQueue, next))
+                return Task.FromException(new ObjectDisposedException(nameof(StoreWriter)));
+            reload = next;
+            return next.Done.Task;
+        }
+    }
+
+    private async Task ReloadAfterAsync(TimeSpan pause)
+    {
+        await Task.Delay(pause);
+        lock (reloadGate)
+        {
+            pausedReload = null;
+            reloadFailedAt = null;
+        }
+        await Reload();
     }
 
     internal void Committing() => Interlocked.Increment(ref committing);
@@ -98,15 +128,15 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
     {
         // The type and state code only: a database message may quote the values of the row.
         var state = error is DbException db ? " " + db.SqlState : "";
-        log.LogError("Leaderboard commit failed ({Type}{State}); the boards are reloaded from the database", error.GetType().Name, state);
+        lines.Note(LogLevel.Error, $"Leaderboard commit failed ({error.GetType().Name}{state}); the boards are reloaded from the database");
         owner.Lost();
-        Wake();
+        // Observed by nobody: a failed attempt is logged, and the next change asks again.
+        Reload().ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
     }
 
     /// <summary>On the main lane: once no other lane is committing, loads the boards on the main connection.</summary>
     internal async Task ReloadAsync(WriteLane main)
     {
-        reloadPending = 0;
         if (owner.IsLive)
             return;
         // Nothing new is queued while the boards are away: what is committing now is the last of it.
@@ -120,9 +150,10 @@ internal sealed class StoreWriter(SqlDialect dialect, IStoreOwner owner, ILogger
         }
         catch (Exception e)
         {
-            log.LogError("Leaderboard boards could not be reloaded: {Type}", e.GetType().Name);
+            lines.Note(LogLevel.Error, $"Leaderboard boards could not be reloaded: {e.GetType().Name}");
             main.Disconnect();
-            await Task.Delay(RetryPause);
+            lock (reloadGate)
+                reloadFailedAt = System.Diagnostics.Stopwatch.GetTimestamp();
             throw;
         }
     }

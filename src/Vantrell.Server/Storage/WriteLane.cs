@@ -108,21 +108,42 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
                     follow.Fail(new InvalidOperationException("The boards were reloaded before these changes were stored."));
             }
             if (batch.Exists(w => w is IWork || (w is BoardChange follow && follow.Epoch == epoch)))
-                Commit(batch, epoch);
+                CommitOnLiveConnection(batch, epoch);
             foreach (var write in batch)
                 write.Complete();
+            if (IsMain && connection is not null)
+                dialect.BetweenCommits(connection);
         }
         catch (Exception e)
         {
-            foreach (var write in batch)
-                write.Fail(e);
-            // The connection may be what failed: the next commit opens a fresh one.
+            // The connection may be what failed: the next commit opens a fresh one. The boards are marked
+            // stale before any caller hears of the failure, so that no request it sends next reads them as stored.
             Disconnect();
             writer.LaneFailed(e);
+            foreach (var write in batch)
+                write.Fail(e);
         }
         finally
         {
             writer.Committed();
+        }
+    }
+
+    /// <summary>
+    /// Commits; a connection the database dropped (a restart, an idle cut) is found only when used,
+    /// so the commit runs once more on a fresh one. Rows carry versions, so writing them twice is harmless.
+    /// </summary>
+    private void CommitOnLiveConnection(List<QueuedWrite> batch, long epoch)
+    {
+        try
+        {
+            Commit(batch, epoch);
+        }
+        catch (Exception e) when (dialect.IsConnectionLost(e, connection))
+        {
+            Disconnect();
+            dialect.ForgetIdleConnections();
+            Commit(batch, epoch);
         }
     }
 
@@ -161,7 +182,7 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
         transaction.Commit();
     }
 
-    private static void RunInSavepoint(DbTransaction transaction, IWork work, Db db, QueuedWrite write)
+    private void RunInSavepoint(DbTransaction transaction, IWork work, Db db, QueuedWrite write)
     {
         transaction.Save("w");
         try
@@ -169,7 +190,7 @@ internal sealed class WriteLane(int index, StoreWriter writer, SqlDialect dialec
             work.RunAsync(db).GetAwaiter().GetResult();
             transaction.Release("w");
         }
-        catch (Exception e)
+        catch (Exception e) when (!dialect.IsConnectionLost(e, connection))
         {
             transaction.Rollback("w");
             transaction.Release("w");

@@ -9,6 +9,12 @@ namespace Vantrell.App;
 /// </summary>
 public sealed class AppSettings
 {
+    /// <summary>
+    /// Road frames: "smooth" draws at 60 frames a second between the road's 30 steps a second; "classic"
+    /// draws one frame a step at 30 frames a second.
+    /// </summary>
+    public string RoadFrameRate { get; set; } = "smooth";
+
     /// <summary>The leaderboard server's base address; empty: the game hosts the leaderboard itself on 127.0.0.1.</summary>
     public string LeaderboardBaseAddress { get; set; } = "";
 

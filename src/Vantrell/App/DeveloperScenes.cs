@@ -12,5 +12,7 @@ public static class DeveloperScenes
         DemoScene.Register(engine.Scenes, autoPress: GameApp.Options.Frames is not null);
         engine.Scenes.Register(Vantrell.Render.Dev.RoadTestScene.Name, Vantrell.Render.Dev.RoadTestScene.Build);
         Vantrell.Ui.Achievements.Dev.AchievementsScene.Register(engine.Scenes);
+        Vantrell.Highway.Models.Dev.ModelShowroomScene.Register(engine.Scenes);
+        Vantrell.Highway.Garage.Dev.GarageDevScene.Register(engine.Scenes);
     }
 }

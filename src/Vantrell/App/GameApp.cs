@@ -106,9 +106,8 @@ public static class GameApp
             Console.Error.WriteLine($"Vantrell: no scene \"{startScene}\" (scenes: {string.Join(", ", engine.Scenes.SceneNames)})");
             return 2;
         }
-        using var leaderboard = Vantrell.Leaderboard.LeaderboardWiring.Start(Settings.LeaderboardBaseAddress, folders.ProfileData);
+        using var leaderboard = Vantrell.Leaderboard.LeaderboardWiring.StartAfterFirstFrame(engine, Settings.LeaderboardBaseAddress, folders.ProfileData);
         engine.Start(startScene);
-        Vantrell.Leaderboard.LeaderboardWiring.AddClient(engine);
         // A termination request ends the loop like closing the window, so the store is flushed and the
         // process exits; the embedded server's host would otherwise swallow it and the game run on.
         using var terminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(
@@ -136,15 +135,17 @@ public static class GameApp
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(Vantrell.Runner.RunnerScene.Name, Vantrell.Runner.RunnerScene.Build);
         Vantrell.Runner.RunnerScene.WireMenuSeams(engine);
+        Vantrell.Highway.HighwayScenes.Register(engine);
         DeveloperScenes.Register(engine);
     }
 
-    /// <summary>Textures ("herotex/...") through the drawing layer, sound clips through the audio system.</summary>
+    /// <summary>Textures ("herotex/...") through the drawing layer, sound clips through the audio system, the opponent car templates.</summary>
     public static void RegisterResourceLoaders(EngineContext engine, AudioSystem audio)
     {
         var graphics = engine.Graphics;
         engine.Resources.RegisterLoader<Texture>(path => graphics.LoadTexture(path), graphics.UnloadTexture);
         engine.Resources.RegisterLoader<AudioClip>(audio.LoadClip);
+        Vantrell.Highway.Models.OtherCarTemplates.Register(engine.Resources);
     }
 
     private static int RunLoop(EngineContext engine)

@@ -185,7 +185,8 @@ public static partial class Game
 
     private static bool IsAchievementIndex(int index) => index >= 0 && index < ScoresDemo.ACHIEVEMENT_COUNT;
 
-    private static int RecountOwned3DCars(IKeyValueStore store)
+    /// <summary>The 3D cars owned: the free one and every model 2…12 whose "Owned" key is 1.</summary>
+    public static int RecountOwned3DCars(IKeyValueStore store)
     {
         var count = 1;
         for (var n = FirstOwnable3DCar; n <= Last3DCar; n++)

@@ -33,6 +33,8 @@ public static partial class Game
     public static int otherCarTextureLoaded;
     public static int mapTextureLoaded;
     public static bool gotoMultiPlayer;
+    /// <summary>The main menu opens the 3D mode's map selection when it comes back (the race's quit button).</summary>
+    public static bool gotoMap;
     public static bool tutorialON1;
     public static int[] carStarsRequired;
     public static int[] mapStarsRequired;
@@ -98,6 +100,7 @@ public static partial class Game
         otherCarTextureLoaded = 0;
         mapTextureLoaded = 0;
         gotoMultiPlayer = false;
+        gotoMap = false;
         tutorialON1 = false;
         carStarsRequired = new[] { 0, 3, 5, 9, 16, 21, 28, 34, 40, 45 };
         mapStarsRequired = new[] { 0, 10, 25 };

@@ -18,12 +18,19 @@ public sealed class CustomGLRender : Component
     /// <summary>Lays out the current screen's widgets before drawing (the host's business).</summary>
     public static Action? layoutScreenWidgets;
 
-    /// <summary>Draws the home screen, which draws the road frame first (the home screen's business).</summary>
-    public static Action? homeScreenRender;
+    /// <summary>Draws the home screen, which draws the road frame first (the home screen's business), at a step fraction.</summary>
+    public static Action<float>? homeScreenRender;
 
     public static readonly OrthoCamera VirtualScreen = OrthoCamera.ForVirtualScreen(480f, 320f);
 
     private Camera? camera;
+    private RoadFrameClock clock = new(RoadFrameRate.Smooth);
+
+    /// <summary>How far this frame lies between the last two road steps (1: at the last).</summary>
+    public float FrameAlpha { get; private set; } = 1f;
+
+    /// <summary>The pacing of the road frames, from the "RoadFrameRate" setting.</summary>
+    public RoadFrameClock Clock => clock;
 
     protected override void Awake()
     {
@@ -32,15 +39,20 @@ public sealed class CustomGLRender : Component
         RenderingEngine.Graphics = Engine.Graphics;
         // The virtual screen fills the window; a scene load also undoes the game-over zoom.
         Engine.Graphics.Camera2D = VirtualScreen;
-        // The road game advances one step per drawn frame: its scene draws at 30 frames per second.
-        Engine.TargetFrameRate = 30;
+        // Steps run at 30 a second either way; smooth frames are drawn at 60 between them.
+        clock = new RoadFrameClock(RoadFrameClock.Parse(Vantrell.App.GameApp.Settings.RoadFrameRate));
+        Engine.TargetFrameRate = clock.FramesPerSecond;
         GameController.CreateGameControllerInstance(0);
     }
 
     protected override void OnPostRender()
     {
-        if (RenderingEngine.rdrEngine is { } host && GameController.gameInstance is not null)
-            DrawFrame(host);
+        if (RenderingEngine.rdrEngine is not { } host || GameController.gameInstance is not { } gc)
+            return;
+        var time = Engine.Time;
+        FrameAlpha = clock.Advance(gc, Math.Min(time.UnscaledDeltaTime, time.MaximumDeltaTime));
+        // A step may end the run and hand the scene over; the frame still shows the controller it stepped.
+        DrawFrame(host, FrameAlpha);
     }
 
     protected override void OnDestroy()
@@ -61,15 +73,16 @@ public sealed class CustomGLRender : Component
             RenderingEngine.Gl.ClearColor = colour;
     }
 
-    public static void DrawFrame(RenderingEngine host)
+    /// <summary>Draws the frame of the run as stepped, <paramref name="alpha"/> of the way from the step before to the last.</summary>
+    public static void DrawFrame(RenderingEngine host, float alpha)
     {
         layoutScreenWidgets?.Invoke();
         foreach (var text in host.textCanvas)
             text.Hide();
         if (Game.isHomeScreenVisible && homeScreenRender is not null)
-            homeScreenRender();
+            homeScreenRender(alpha);
         else
-            GameController.Current.Render();
+            GameController.Current.Draw(alpha);
         GameController.renderFinalLines();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantrell.Audio;
 using Vantrell.Engine.Drawing;
 using Vantrell.Progress;
 using Vantrell.Render;
@@ -14,33 +13,13 @@ public partial class GameController
     private void RenderAfterSprites()
     {
         var home = Game.isHomeScreenVisible;
-        if (home || coinRotatedCounter >= coinRotateCounter)
-        {
-            coinRotatedCounter = 0;
-            coinRotateCounter = 0;
-        }
-        else
-        {
-            RenderInst.renderConsumedCoin();
-            if (!gameOver && !gamePaused)
-                coinRotatedCounter++;
-        }
-
-        if (gameOver && gameOverCounter > 479)
-        {
-            if (gameOverCounter == 481)
-                AudioManager.instance?.police.Stop();
-        }
-        else if (blocksBroken && AudioManager.instance is { } audio)
-        {
-            // The siren grows louder as the police car closes in.
-            audio.police.Volume = SirenVolume(copDistance);
-        }
+        if (shown.coinIndicator >= 0)
+            RenderInst.renderConsumedCoin(shown.coinIndicator);
 
         if (OverlayRules.MeterShown(gameOver, gameOverCounter))
         {
             if (!home)
-                RenderInst.renderMeter();
+                RenderInst.renderMeter(this);
         }
         else if (gameOver)
         {
@@ -49,8 +28,6 @@ public partial class GameController
                 renderBlackScreen(counter);
         }
     }
-
-    public static float SirenVolume(float copDistance) => Math.Clamp((copDistance / -1000f + 1.2f) * 0.3f, 0f, 0.3f);
 
     private void RenderOverlays()
     {
@@ -64,12 +41,12 @@ public partial class GameController
                 message.SetText(OverlayRules.GameOverMessage(gameOverType));
                 message.Place(gameOverType == 2 ? 180f : 200f, 140f, 1.1f);
             }
-            if (Game.tutorialON1 && !gameOver)
-                RenderInst.renderTut(HudRules.TutorialStage(tutorialCounter));
-            if (headStartOn && headStartMessageCounter <= 99)
-                RenderHeadStartMessage();
-            if (Game.tutorialON1)
-                RenderTutorialMessage();
+            if (shown.tutorialShown && !gameOver)
+                RenderInst.renderTut(HudRules.TutorialStage(shown.tutorialCounter), shown.tutorialCounter);
+            if (shown.headStartBand)
+                RenderHeadStartMessage(shown.headStartCounter);
+            if (shown.tutorialShown)
+                RenderTutorialMessage(shown.tutorialCounter);
         }
         gl.PopMatrix();
     }
@@ -95,9 +72,8 @@ public partial class GameController
         FullScreenStrip(gl, false);
     }
 
-    public void RenderHeadStartMessage()
+    public void RenderHeadStartMessage(int c)
     {
-        var c = headStartMessageCounter;
         var lift = OverlayRules.HeadStartLift(c);
         Band(102f, lift + 290f, 294f, 30f);
         if (headStartText.Length == 0)
@@ -109,24 +85,15 @@ public partial class GameController
         var label = RenderingEngine.Host.textCanvas[10];
         label.SetText(headStartText.Text);
         label.Place(123f, lift + 285f, 0.9f);
-        if (!gamePaused && !gameOver)
-            headStartMessageCounter = c + 1;
     }
 
-    public void RenderTutorialMessage()
+    public void RenderTutorialMessage(int c)
     {
-        var c = tutorialCounter;
         var lift = OverlayRules.TutorialLift(c);
         Band(177f, lift + 295f, 126f, 25f);
         var label = RenderingEngine.Host.textCanvas[10];
         label.SetText("Tutorial");
         label.Place(198f, lift + 290f, 0.9f);
-        if (!gamePaused && !gameOver && c > 150)
-        {
-            tutorialCounter = c + 1;
-            if (c == 180)
-                Game.setTutorialOff();
-        }
     }
 
     /// <summary>A translucent dark band: the unit strip from x 0 to 1 scaled to its width, halfHeight above and below y.</summary>

@@ -5,10 +5,10 @@ namespace CarRun;
 // The sprite pass: far to near over the drawn segments, with the player's car slotted in at its depth.
 public partial class GameController
 {
-    private void RenderSprites()
+    private void RenderSprites(RoadView view)
     {
-        var playerSegment = framePlayerSegment!;
-        var baseSegment = findSegment(position);
+        var playerSegment = view.PlayerSegment;
+        var baseSegment = view.BaseSegment;
         var count = segments.Count;
         var playerDrawn = false;
         var home = Game.isHomeScreenVisible;
@@ -21,55 +21,48 @@ public partial class GameController
             var isPlayerSegment = ReferenceEquals(s, playerSegment);
             var holdBack = headStartOn && loopsCompleted == 0 && s.index < headStartEnd;
 
-            DrawSegmentEffects(s, n);
+            DrawSegmentEffects(view, n, s);
             if (isPlayerSegment)
-                DrawPlayerEffects();
+                DrawPlayerEffects(view);
 
             if (!holdBack)
             {
                 for (var car = s.cars; car is not null; car = car.nextCarExist ? car.nextOtherCar : null)
                 {
-                    if (!playerDrawn && car.z < position + playerZ && isPlayerSegment)
+                    if (!playerDrawn && car.z - view.CarBehind(car) < view.Position + playerZ && isPlayerSegment)
                     {
-                        DrawPlayer(playerSegment);
+                        DrawPlayer(view);
                         playerDrawn = true;
                     }
-                    DrawCar(s, car, playerSegment);
+                    DrawCar(view, n, s, car);
                 }
             }
 
-            DrawRoadsideSprites(s);
-            DrawBanner(s);
+            DrawRoadsideSprites(view, n, s);
+            DrawBanner(view, n, s);
             if (!holdBack)
-                DrawCoins(s, n);
+                DrawCoins(view, n, s);
 
             if (isPlayerSegment && !playerDrawn && !home)
             {
-                DrawPlayer(playerSegment);
+                DrawPlayer(view);
                 playerDrawn = true;
             }
 
             if (blocksNear)
-                DrawRoadBlocks(s);
+                DrawRoadBlocks(view, n, s);
         }
     }
 
-    private void DrawSegmentEffects(SegmentType s, int n)
+    // The step has already counted this frame off each mark's life: the picture shows the count before.
+    private void DrawSegmentEffects(RoadView view, int n, SegmentType s)
     {
-        var list = s.effectsList;
-        for (var i = 0; i < list.Count; i++)
+        ref readonly var v = ref view.Slice(n);
+        foreach (var effect in s.effectsList)
         {
-            var effect = list[i];
-            if (effect.counter < 0 || effect.destroy || n > 30)
-            {
-                effect.destroy = true;
-                list.RemoveAt(i--);
-                recycleEffect(effect);
-                continue;
-            }
             var pct = UtilInst.percentRemaining(effect.z, segmentLength);
-            var sc = DepthScale(s, pct);
-            var camY = CamY(s, pct);
+            var sc = DepthScale(v, pct);
+            var camY = CamY(v, pct);
             float y;
             if (effect.type == 3)
             {
@@ -82,148 +75,103 @@ public partial class GameController
             {
                 y = ScreenY(cameraDepth / playerZ, camY);
             }
-            var x = s.p1.screen.x + width * roadWidth * sc * effect.offset / 2f;
-            RenderInst.spriteEffect(width, height, resolution, sc, x, y, roadWidth, s, effect);
-            effect.counter--;
+            var x = v.p1.screen.x + width * roadWidth * sc * effect.offset / 2f;
+            RenderInst.spriteEffect(this, sc, x, y, effect, effect.counter + 1);
         }
     }
 
-    private void DrawPlayerEffects()
+    private void DrawPlayerEffects(RoadView view)
     {
-        var list = playerEffectsList;
-        for (var i = 0; i < list.Count; i++)
+        foreach (var effect in playerEffectsList)
         {
-            var effect = list[i];
-            if (effect.counter < 0 || effect.destroy)
-            {
-                effect.destroy = true;
-                list.RemoveAt(i--);
+            var z = view.Position + playerZ + (effect.type == 0 ? 300f : 0f);
+            var n2 = view.SliceOf(findSegment(z), segments.Count);
+            if (n2 < 0)
                 continue;
-            }
-            var z = position + playerZ + (effect.type == 0 ? 300f : 0f);
-            var s2 = findSegment(z);
+            ref readonly var v = ref view.Slice(n2);
             var pct = UtilInst.percentRemaining(z, segmentLength);
-            var sc = DepthScale(s2, pct);
-            var x = width / 2f + playerX * width / 2f;
-            var y = ScreenY(cameraDepth / playerZ, CamY(s2, pct));
-            RenderInst.spriteEffect(width, height, resolution, sc, x, y, roadWidth, s2, effect);
-            effect.counter--;
+            var sc = DepthScale(v, pct);
+            var x = width / 2f + view.PlayerX * width / 2f;
+            var y = ScreenY(cameraDepth / playerZ, CamY(v, pct));
+            RenderInst.spriteEffect(this, sc, x, y, effect, effect.counter + 1);
         }
     }
 
-    private void DrawCar(SegmentType s, OtherCars car, SegmentType playerSegment)
+    private void DrawCar(RoadView view, int n, SegmentType s, OtherCars car)
     {
-        var jitter = 0f;
-        if (car.type == 0)
-        {
-            // The police car trembles with its speed.
-            float r = Common.rand.Next(100);
-            float sign = UtilInst.randomChoice(arrRandom, 2);
-            jitter = resolution * (car.speedCar * (r * 0.6f / 100f) / maxSpeed) * sign;
-        }
-        var sc = DepthScale(s, car.percent);
-        var x = XOnRoad(s, car.percent, car.offset, sc);
-        var y = jitter + ScreenY(sc, CamY(s, car.percent));
+        ref readonly var v = ref view.Slice(n);
+        var pct = car.percent - view.CarBehind(car) / segmentLength;
+        var sc = DepthScale(v, pct);
+        var x = XOnRoad(v, pct, car.offset, sc);
+        var y = car.jitter + ScreenY(sc, CamY(v, pct));
         var size = otherCarSizes[car.type];
-        var knock = car.hitImpact / (car.type == 1 ? 90f : 20f);
-        RenderInst.spriteOtherCars(width, height, resolution, roadWidth, sprites, car.type, sc, x, y, -0.5f, -1f, s.clip,
-            size[0], size[1], Fade(s, car.percent * segmentLength), s.curve, car.offset, playerSegment, car.steer,
-            s.p2.world.y - s.p1.world.y, knock, car);
+        RenderInst.spriteOtherCars(this, view.Position, view.PlayerRoadX, car.type, sc, x, y, v.clip, size[0], size[1],
+            Fade(view, v, pct * segmentLength), s.curve, s.p2.world.y - s.p1.world.y, car);
     }
 
-    private void DrawRoadsideSprites(SegmentType s)
+    private void DrawRoadsideSprites(RoadView view, int n, SegmentType s)
     {
-        var sc = s.p1.screen.scale;
-        var fade = Fade(s, 0f);
+        ref readonly var v = ref view.Slice(n);
+        var sc = v.p1.screen.scale;
+        var fade = Fade(view, v, 0f);
         foreach (var sprite in s.sprites)
         {
             var o = sprite.type == 16 ? -1.2f : sprite.offset;
-            var x = s.p1.screen.x + width * roadWidth * sc * o / 2f;
-            RenderInst.spriteOtherObjects(width, height, resolution, roadWidth, sprites, sprite.type, sc, x, s.p1.screen.y,
-                sprite.offset < 0f ? -1f : 0f, -1f, s.clip, sprite.width, sprite.height, fade);
+            var x = v.p1.screen.x + width * roadWidth * sc * o / 2f;
+            RenderInst.spriteOtherObjects(width, height, resolution, roadWidth, sprites, sprite.type, sc, x, v.p1.screen.y,
+                sprite.offset < 0f ? -1f : 0f, -1f, v.clip, sprite.width, sprite.height, fade);
         }
     }
 
-    private void DrawBanner(SegmentType s)
+    private void DrawBanner(RoadView view, int n, SegmentType s)
     {
+        ref readonly var v = ref view.Slice(n);
         var banner = s.banner1Exist ? s.banner1 : s.banner2Exist ? s.banner2 : null;
-        if (banner is null || banner.loop - (s.looped ? 1 : 0) != loopsCompleted)
+        if (banner is null || banner.loop - (v.looped ? 1 : 0) != loopsCompleted)
             return;
-        var sc = s.p1.screen.scale;
-        var x = s.p1.screen.x - 1.2f * sc * roadWidth * width / 2f;
-        RenderInst.spritebanner(width, height, resolution, roadWidth, sprites, 16, sc, x, s.p1.screen.y,
-            banner.offset < 0f ? -1f : 0f, -1f, s.clip, banner.width, banner.height, Fade(s, 0f), banner.type, banner.starNumber);
+        var sc = v.p1.screen.scale;
+        var x = v.p1.screen.x - 1.2f * sc * roadWidth * width / 2f;
+        RenderInst.spritebanner(width, height, resolution, roadWidth, sprites, 16, sc, x, v.p1.screen.y,
+            banner.offset < 0f ? -1f : 0f, -1f, v.clip, banner.width, banner.height, Fade(view, v, 0f), banner.type, banner.starNumber);
     }
 
-    private void DrawCoins(SegmentType s, int n)
+    private void DrawCoins(RoadView view, int n, SegmentType s)
     {
-        var sc = s.p1.screen.scale;
-        var fade = Fade(s, 0f);
+        ref readonly var v = ref view.Slice(n);
+        var sc = v.p1.screen.scale;
+        var fade = Fade(view, v, 0f);
         foreach (var coin in s.coins)
         {
-            if (n > 20)
-            {
-                // Coins far ahead are restored for the next lap.
-                coin.destroyed = false;
-                coin.consumed = 0;
-            }
-            if (coin.destroyed && coin.consumed == 0)
+            if (coin.shownRotation < 0)
                 continue;
-            if (!gameOver && coin.consumed >= 1)
-                coin.consumed--;
-            var x = s.p1.screen.x + sc * coin.offset * roadWidth * width / 2f;
-            RenderInst.spriteCoinObjects(width, height, resolution, roadWidth, sprites, coin.rotation, sc, x, s.p1.screen.y,
-                -0.5f, -1f, s.clip, coin.width, coin.height, fade, coin.consumed);
-            coin.rotation = (coin.rotation + 1) % 42;
+            var x = v.p1.screen.x + sc * coin.offset * roadWidth * width / 2f;
+            RenderInst.spriteCoinObjects(width, height, resolution, roadWidth, sprites, coin.shownRotation, sc, x, v.p1.screen.y,
+                -0.5f, -1f, v.clip, coin.width, coin.height, fade, coin.consumed, coin.shimmer);
         }
     }
 
-    private void DrawRoadBlocks(SegmentType s)
+    private void DrawRoadBlocks(RoadView view, int n, SegmentType s)
     {
-        var list = s.initialBlocksList;
-        for (var i = 0; i < list.Count; i++)
+        ref readonly var v = ref view.Slice(n);
+        foreach (var block in s.initialBlocksList)
         {
-            var block = list[i];
-            if (block.destroyed)
-            {
-                list.RemoveAt(i--);
-                RemoveBlockFromRun(block.index);
-                continue;
-            }
-            if (block.counter >= 8)
-                block.destroyed = true;
             var pct = UtilInst.percentRemaining(block.z, segmentLength);
-            var sc = DepthScale(s, pct);
-            var x = XOnRoad(s, pct, block.offset, sc);
-            var y = ScreenY(sc, CamY(s, pct));
+            var sc = DepthScale(v, pct);
+            var x = XOnRoad(v, pct, block.offset, sc);
+            var y = ScreenY(sc, CamY(v, pct));
             RenderInst.spriteInitialBlock(width, height, resolution, sc, x, y, roadWidth, s, block);
         }
     }
 
-    private void RemoveBlockFromRun(int index)
-    {
-        for (var i = 0; i < initialBlocksList.Count; i++)
-        {
-            if (initialBlocksList[i].index == index)
-            {
-                initialBlocksList.RemoveAt(i);
-                return;
-            }
-        }
-    }
-
     /// <summary>The player's car, drawn nearer or farther than its true depth while the throttle changes.</summary>
-    private void DrawPlayer(SegmentType playerSegment)
+    private void DrawPlayer(RoadView view)
     {
-        var (d, nextAc) = Vantrell.Render.OverlayRules.AccelerationDepth(accelerationCounter);
-        accelerationCounter = nextAc;
-        var (dd, nextDc) = Vantrell.Render.OverlayRules.DecelerationDepth(delerationCounter);
-        delerationCounter = nextDc;
-        d += dd;
-        var sc = cameraDepth / (d + playerZ);
-        var x = width / 2f + playerX * width / 2f;
-        var y = ScreenY(sc, CamY(playerSegment, framePlayerPercent));
-        RenderInst.player(width, height, resolution, roadWidth, sprites, speed / maxSpeed, sc, x, y, lastYTilt,
+        var playerSegment = view.PlayerSegment;
+        ref readonly var v = ref view.Slice(view.SliceOf(playerSegment, segments.Count));
+        var sc = cameraDepth / (shown.playerDepth + playerZ);
+        var x = width / 2f + view.PlayerX * width / 2f;
+        var y = ScreenY(sc, CamY(v, view.PlayerPercent));
+        RenderInst.spritePlayer(this, sc, x, y + shown.playerBob, lastYTilt,
             playerSegment.p2.world.y - playerSegment.p1.world.y, playerSegment.curve);
     }
 }

@@ -34,9 +34,9 @@ public static partial class HomeNativeScreen
     private static RenderHelper Helper => GameController.RenderInst;
 
     /// <summary>The home frame: the road behind, then the panel, the title, the start button and the statistics.</summary>
-    public static void Render()
+    public static void Render(float alpha)
     {
-        GameController.Current.Render();
+        GameController.Current.Draw(alpha);
         RenderTab();
         RenderTitle();
         RenderStartButton();

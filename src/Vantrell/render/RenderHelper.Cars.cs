@@ -9,29 +9,25 @@ public sealed partial class RenderHelper
 {
     private const float DegToRad = MathF.PI / 180f;
 
-    public void spriteOtherCars(float width, float height, float resolution, float roadWidth, int sprites,
-        int objectType, float scale, float destX, float destY, float offsetX, float offsetY, float clipY,
-        float objectWidth, float objectHeight, float factor, float curve, float carOffsetX,
-        SegmentType playerSegment, float steer, float updown, float hitImpactValue, OtherCars car)
+    public void spriteOtherCars(GameController gc, float position, PlayerRoadX playerRoad, int objectType, float scale,
+        float destX, float destY, float clipY, float objectWidth, float objectHeight, float factor, float curve,
+        float updown, OtherCars car)
     {
-        var gc = GameController.Current;
-        var u = SpriteUnit(scale, width, roadWidth);
-        var c = objectHeight * u;
-        var top = 0.2f * c + offsetY * c + destY;
-        var d = SpriteClip.Hidden(top, c, clipY);
-        if (SpriteClip.FullyHidden(d, c))
+        if (!CarPose.Turn(gc, position, playerRoad, objectType, scale, destX, destY, clipY, objectWidth, objectHeight,
+                curve, car.offset, car.steer, updown, CarPose.Knock(car), out var t))
             return;
+        var width = gc.width;
+        var u = SpriteUnit(scale, width, gc.roadWidth);
+        var c = objectHeight * u;
+        var top = 0.2f * c - c + destY;
+        var d = SpriteClip.Hidden(top, c, clipY);
         var w = objectWidth * u;
-        var left = offsetX * w + destX;
+        var left = -0.5f * w + destX;
 
-        var t = TurnValue(gc, width, roadWidth, objectType, scale, w, left, offsetX, objectWidth, curve,
-            carOffsetX, playerSegment, updown) - (objectType != 0 ? 4f : 12f) * steer - 4f * hitImpactValue;
-
-        var r = CarFrames.Smooth(t, car.lastCurrentX);
-        car.lastCurrentX = r;
-        var (row, col) = CarFrames.FromTurn(MathF.Abs(r));
+        // The step has eased the turn for this frame already.
+        var (row, col) = CarFrames.FromTurn(MathF.Abs(car.lastCurrentX));
         var mirror = t < 0f ? 180f : 0f;
-        var rotate = -50f * steer;
+        var rotate = -50f * car.steer;
         if (GameController.gameOver && car.offset > gc.playerX - 0.05f && car.offset < gc.playerX + 0.05f)
             rotate = 0f;
 
@@ -63,91 +59,34 @@ public sealed partial class RenderHelper
         }
     }
 
-    /// <summary>
-    /// The turn of a traffic car from where it stands on the screen and the road's curve. Near the
-    /// player its perspective is frozen at a reference distance so it does not swing while passed.
-    /// </summary>
-    private static float TurnValue(GameController gc, float width, float roadWidth, int objectType, float scale,
-        float w, float left, float offsetX, float objectWidth, float curve, float carOffsetX,
-        SegmentType playerSegment, float updown)
+    /// <summary>The player's car with its shake, knock, horn sign and exhaust as the step left them.</summary>
+    public void spritePlayer(GameController gc, float scale, float destX, float destY, float steer, float updown, float curve)
     {
-        float fRef = 375f;
-        if (objectType == 1)
-            fRef = updown < 0f ? 450f : updown == 0f ? 700f : 1200f;
-        float turnDiv = objectType != 0 ? 15f : 10f;
-        var refScale = gc.cameraDepth / (fRef + gc.playerZ);
-        if (scale > refScale)
-        {
-            var pct = GameController.UtilInst.percentRemaining(fRef + gc.playerZ + gc.position, gc.segmentLength);
-            var xr = GameController.UtilInst.interpolate(playerSegment.p1.screen.x, playerSegment.p2.screen.x, pct);
-            var wr = refScale * objectWidth * width / 2f * GameController.SPRITES_SCALE * roadWidth;
-            return (wr + 2f * (offsetX * wr + xr + refScale * carOffsetX * roadWidth * width / 2f) - width) / width
-                - curve / turnDiv;
-        }
-        return (w + 2f * left - width) / width - scale * curve / (gc.cameraDepth * turnDiv / (fRef + gc.playerZ));
-    }
-
-    /// <summary>The player's car with its shake on the road or off it, and the engine sputter when fuel runs low.</summary>
-    public void player(float width, float height, float resolution, float roadWidth, int sprites, float speedPercent,
-        float scale, float destX, float destY, float steer, float updown, float curve)
-    {
-        var gc = GameController.Current;
-        var amplitude = gc.playerX > -0.56f && gc.playerX < 0.56f ? 0.1f : 6f;
-        float r = Common.rand.Next(100);
-        float s = GameController.UtilInst.randomChoice(GameController.arrRandom, 2);
-        float bob;
-        if (gc.coinsLeft >= 5)
-        {
-            bob = amplitude * r / 100f;
-        }
-        else
-        {
-            r = Common.rand.Next(100);
-            s = GameController.UtilInst.randomChoice(GameController.arrRandom, 2);
-            bob = 2f * r / 100f;
-        }
-        bob = bob * speedPercent * resolution * s;
-        spritePlayer(width, height, resolution, roadWidth, sprites, scale, destX, destY + bob, -0.5f, -1f, 0f,
-            updown, steer, curve);
-    }
-
-    public void spritePlayer(float width, float height, float resolution, float roadWidth, int sprites, float scale,
-        float destX, float destY, float offsetX, float offsetY, float clipY, float updown, float steer, float curve)
-    {
-        var gc = GameController.Current;
+        var shown = gc.shown;
+        var width = gc.width;
         var cp = Common.carProperties[Game.currentCar];
-        var u = SpriteUnit(scale, width, roadWidth);
+        var u = SpriteUnit(scale, width, gc.roadWidth);
         var c = cp[5] * 112f * u;
         var w = cp[4] * 117f * u;
-        var top = offsetY * c + destY + 0.2f * c;
-        var d = SpriteClip.Hidden(top, c, clipY);
+        var top = -c + destY + 0.2f * c;
+        var d = SpriteClip.Hidden(top, c, 0f);
         if (SpriteClip.FullyHidden(d, c))
             return;
-        var left = offsetX * w + destX;
+        var left = -0.5f * w + destX;
 
         var g = (w + 2f * left - width) / width;
         if (updown < 0f)
             g *= updown / -560f + 1f;
 
-        // The knock decays by one per drawn frame.
-        var h0 = gc.hitImpact;
-        if (gc.hitImpact < 0)
-            gc.hitImpact++;
-        if (gc.hitImpact > 0)
-            gc.hitImpact--;
-
         var sp = Math.Clamp(gc.speed / gc.maxSpeed, 0f, 1f);
-        g = g - sp * curve / cp[7] - steer / 1.8f - 3f * h0 / 80f;
+        g = g - sp * curve / cp[7] - steer / 1.8f - 3f * shown.playerKnock / 80f;
         var (row, col) = CarFrames.FromTurn(MathF.Abs(44f * g));
         var mirrored = g < 0f;
         var lean = CarFrames.Lean(g);
         var carTop = ScreenHeight - top;
 
-        if (gc.hornCounter > 15)
-        {
-            drawHornSignal(left + w / 2f + MathF.Tan(-lean * DegToRad) * 0.9f * c, carTop - 0.5f * c, 20 - gc.hornCounter, 0f);
-            gc.hornCounter--;
-        }
+        if (shown.horn > 15)
+            drawHornSignal(left + w / 2f + MathF.Tan(-lean * DegToRad) * 0.9f * c, carTop - 0.5f * c, 20 - shown.horn, 0f);
 
         var sourceH = CarFrames.FrameSize - CarFrames.FrameSize * d / c;
         var bottom = carTop - c + d;
@@ -160,11 +99,10 @@ public sealed partial class RenderHelper
                 left, bottom, w, c - d, 0f, updown, 1f, 0f);
         }
 
-        if (gc.addAccelerationEffectCounter >= 1)
+        if (shown.smoke >= 1)
         {
             var smokeY = Game.currentCar == 1 ? carTop - 0.9f * c : carTop - 1.08f * c;
-            drawCarSmoke(left + w / 2f + MathF.Tan(lean * DegToRad) * 0.9f * c, smokeY, gc.addAccelerationEffectCounter, lean);
-            gc.addAccelerationEffectCounter--;
+            drawCarSmoke(left + w / 2f + MathF.Tan(lean * DegToRad) * 0.9f * c, smokeY, shown.smoke, lean);
         }
     }
 

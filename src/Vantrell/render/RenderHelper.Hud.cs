@@ -19,18 +19,14 @@ public sealed partial class RenderHelper
         CurrentstarsNumber.SetText("0");
     }
 
-    public void renderMeter()
+    public void renderMeter(GameController gc)
     {
-        var gc = GameController.Current;
         var white = my_white;
 
         // Speedometer dial, partly beyond the top-left corner, and its needle.
         Quad(13, matIdt, -10f, 280f, 40f, 330f, 0.00390625f, 0.3046875f, 0.390625f, 0.9921875f, white);
         Quad(13, TranslateRotate(0f, 320f, HudRules.NeedleAngle(gc.speed, gc.maxSpeed)),
             -4f, -6f, 4f, 24f, 0.3359375f, 0.390625f, 0.6171875f, 0.8828125f, white);
-
-        if (gc.coinsLeft <= 9)
-            gc.fuelEmptyCounter++;
 
         // Fuel gauge: the frame turns red when fuel is low, the level fills with the tank.
         Quad(13, matIdt, 3f, 106f, 76f, 201f, 0.703125f, 0.9765625f, 0.3203125f, 1f,

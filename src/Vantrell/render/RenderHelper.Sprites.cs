@@ -15,8 +15,7 @@ public sealed partial class RenderHelper
     public int nextStarDistance;
 
     /// <summary>Screen size of one sprite unit at a depth scale.</summary>
-    public static float SpriteUnit(float scale, float width, float roadWidth) =>
-        scale * width / 2f * GameController.SPRITES_SCALE * roadWidth;
+    public static float SpriteUnit(float scale, float width, float roadWidth) => CarPose.SpriteUnit(scale, width, roadWidth);
 
     public void spriteOtherObjects(float width, float height, float resolution, float roadWidth, int sprites,
         int objectType, float scale, float destX, float destY, float offsetX, float offsetY, float clipY,
@@ -97,19 +96,11 @@ public sealed partial class RenderHelper
 
     public void spriteCoinObjects(float width, float height, float resolution, float roadWidth, int sprites,
         int rotation, float scale, float destX, float destY, float offsetX, float offsetY, float clipY,
-        float objectWidth, float objectHeight, float factor, int consumed)
+        float objectWidth, float objectHeight, float factor, int consumed, float shimmer)
     {
         var u = SpriteUnit(scale, width, roadWidth);
         var c = objectHeight * u;
-        var bob = 0f;
-        if (consumed == 0)
-        {
-            // Coins on the road shimmer.
-            var r = Common.rand.Next(50);
-            var s = GameController.UtilInst.randomChoice(GameController.arrRandom, 2);
-            bob = r / 100f * 6f * resolution * s;
-        }
-        var top = bob + destY + offsetY * c;
+        var top = shimmer + destY + offsetY * c;
         var d = SpriteClip.Hidden(top, c, clipY);
         if (SpriteClip.FullyHidden(d, c))
             return;
@@ -165,18 +156,18 @@ public sealed partial class RenderHelper
     }
 
     /// <summary>Tyre marks and smoke (types 1 to 3) and the player's boost flash (type 0) from the effect strip.</summary>
-    public void spriteEffect(float width, float height, float resolution, float scale, float destX, float destY,
-        float roadWidth, SegmentType segment, Effects effect)
+    public void spriteEffect(GameController gc, float scale, float destX, float destY, Effects effect, int counter)
     {
-        var u = SpriteUnit(scale, width, roadWidth);
+        var width = gc.width;
+        var u = SpriteUnit(scale, width, gc.roadWidth);
         float hw, hh, cx, cy, f;
         if (effect.type is 1 or 2 or 3)
         {
             // The puff grows as its counter runs down.
-            var e = (12 - effect.counter) / 3f + 1f;
+            var e = (12 - counter) / 3f + 1f;
             hw = e * effect.width * u / 2f;
             hh = e * effect.height * u / 2f;
-            f = Math.Min((6 - effect.counter / 2) * 50, 200);
+            f = Math.Min((6 - counter / 2) * 50, 200);
             cx = destX;
             cy = ScreenHeight - destY;
         }
@@ -184,8 +175,7 @@ public sealed partial class RenderHelper
         {
             var m = 120f * u;
             hw = hh = m / 2f;
-            f = (3 - effect.counter / 2) * 50;
-            var gc = GameController.Current;
+            f = (3 - counter / 2) * 50;
             cx = width / 2f + gc.playerX * width / 2f;
             cy = ScreenHeight - destY + 0.4f * m;
         }
@@ -200,9 +190,9 @@ public sealed partial class RenderHelper
     }
 
     /// <summary>The coin spinning beside the fuel gauge while a pick-up animation runs.</summary>
-    public void renderConsumedCoin()
+    public void renderConsumedCoin(int counter)
     {
-        var k = CoinFrames.IndicatorFrame(GameController.coinRotatedCounter);
+        var k = CoinFrames.IndicatorFrame(counter);
         var (u0, u1, mirrored) = CoinFrames.IndicatorUv(k);
         var model = mirrored
             ? Trs(new System.Numerics.Vector3(40f, 137f, 0f), new System.Numerics.Vector3(0f, 180f, 0f), vectorOne)

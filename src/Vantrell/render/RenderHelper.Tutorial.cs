@@ -31,7 +31,7 @@ public sealed partial class RenderHelper
     };
 
     /// <summary>Draws the coaching panel of a stage 0..4; any other stage draws nothing.</summary>
-    public void renderTut(int stage)
+    public void renderTut(int stage, int tutorialCounter)
     {
         if ((uint)stage >= TutPanels.Length)
             return;
@@ -42,7 +42,7 @@ public sealed partial class RenderHelper
 
         if (stage == 0)
         {
-            var angle = HudRules.PhoneAngle(GameController.Current.tutorialCounter);
+            var angle = HudRules.PhoneAngle(tutorialCounter);
             Quad(13, TranslateRotate(240f, 160f, angle), -40f, -10f, 0f, 10f, 0.6171875f, 0.890625f, 0f, 0.3125f, my_white);
         }
 

@@ -33,6 +33,9 @@ public sealed partial class RenderHelper
 
     public static int renderTutCounter;
 
+    /// <summary>The road as a frame drawn between two steps sees it.</summary>
+    public readonly RoadView view = new();
+
     public readonly Vector3[] vertices = new Vector3[4];
     public readonly float[] texCoords = new float[8];
     public Colour renderColorObject = new(0f, 0f, 0f, 1f);
@@ -112,11 +115,10 @@ public sealed partial class RenderHelper
         Submit(model, renderColorObject);
     }
 
-    /// <summary>The police roof light: lit on two calls of four, sliding over the roof in four phases.</summary>
+    /// <summary>The police roof light: lit on two frames of four, sliding over the roof in four phases.</summary>
     private void drawLight(float sourceX, float sourceH, float destX, float destY, float destW, float destH)
     {
-        var gc = GameController.Current;
-        var counter = ++gc.copLightCounter;
+        var counter = GameController.Current.copLightCounter;
         if (!PoliceLight.IsLit(counter))
             return;
         var phase = PoliceLight.Phase(counter);

@@ -50,7 +50,7 @@ public sealed class HeadlessRun : IRoadHost
             while (!handedOver && updates < maxUpdates)
             {
                 pilot.drive(gc);
-                HeadlessFrame.step(gc);
+                gc.stepFrame();
                 updates++;
             }
             clock.Stop();

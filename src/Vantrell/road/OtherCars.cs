@@ -16,6 +16,10 @@ public class OtherCars
     public float steer;
     public float timeSinceLastTilt;
     public float lastCurrentX;
+    /// <summary>Track position before the last step, for frames drawn between steps.</summary>
+    public float previousZ;
+    /// <summary>The police car's tremble on the screen this frame.</summary>
+    public float jitter;
     public float prevCarX;
     public int segmentIndex;
     public OtherCars? nextOtherCar;

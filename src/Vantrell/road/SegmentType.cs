@@ -14,9 +14,6 @@ public class SegmentType
     public List<CoinSprites> coins = new();
     public List<Effects> effectsList = new(8);
     public bool laneYes;
-    public bool looped;
-    public float fog;
-    public float clip;
     public Colour grassColor;
     public Colour fogColor;
     public Colour skyTopColor;

@@ -47,7 +47,7 @@ public class Util
         float width, float height, float roadWidth) =>
         project(ref segment.p2, cameraX, cameraY, cameraZ, cameraDepth, width, height, roadWidth);
 
-    private static void project(ref segmentPos p, float cameraX, float cameraY, float cameraZ, float cameraDepth,
+    public static void project(ref segmentPos p, float cameraX, float cameraY, float cameraZ, float cameraDepth,
         float width, float height, float roadWidth)
     {
         p.camera.x = p.world.x - cameraX;

@@ -111,6 +111,53 @@ public class MaterialPassTests
     }
 
     [Fact]
+    public void Colour_strips_after_a_texture_with_a_white_spot_sample_it_in_the_same_batch()
+    {
+        var g = new RecordingGraphics();
+        var cache = new MaterialPassCache(g, 21);
+        // 5 x 4, opaque white but for the first column: the 3 x 3 block centred on pixel (2, 1).
+        var pixels = new byte[5 * 4 * 4];
+        Array.Fill(pixels, (byte)255);
+        for (var y = 0; y < 4; y++)
+            pixels[y * 5 * 4] = 0;
+        var road = g.CreateTexture("road", 5, 4, pixels);
+        Assert.Equal(new System.Numerics.Vector2(2.5f / 5f, 1f - 1.5f / 4f), road.WhiteTexel);
+        cache[2] = Material.Textured(road);
+
+        g.BeginFrame();
+        cache.SetPass(-1);
+        Quad(g);  // nothing to ride on yet
+        cache.SetPass(2);
+        Quad(g);
+        cache.SetPass(-1);
+        g.SetColor(0.2f, 0.6f, 0.1f, 0.5f);
+        Quad(g);
+        cache.SetPass(2);
+        Quad(g);
+        g.EndFrame();
+
+        Assert.Equal(2, g.Stats.Flushes);
+        var grass = g.Strips[2];
+        Assert.Null(grass.Material!.Texture);
+        Assert.Same(road, grass.Sampled);
+        Assert.Equal(road.WhiteTexel!.Value, grass.Vertices[3].TexCoord);
+        Assert.Equal(new Color(0.2f, 0.6f, 0.1f, 0.5f), grass.Vertices[0].Color);
+        Assert.Null(g.Strips[0].Sampled);
+    }
+
+    [Theory]
+    [InlineData(2, 2, 255, false)]
+    [InlineData(3, 3, 255, true)]
+    [InlineData(3, 3, 254, false)]
+    public void A_white_spot_is_three_by_three_opaque_white_pixels(int width, int height, byte alpha, bool found)
+    {
+        var pixels = new byte[width * height * 4];
+        Array.Fill(pixels, (byte)255);
+        pixels[3] = alpha;
+        Assert.Equal(found, WhiteTexel.Find(pixels, width, height) is not null);
+    }
+
+    [Fact]
     public void A_camera_change_between_shapes_ends_the_batch()
     {
         var (g, cache) = TableWithSlots(0);

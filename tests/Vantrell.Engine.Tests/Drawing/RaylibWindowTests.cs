@@ -46,6 +46,13 @@ public class RaylibWindowTests(ITestOutputHelper output)
             Assert.Equal("0 0 0 0", lines["target-upper"]);
             Assert.Equal("0 255 0 255", lines["target-lower"]);
 
+            // A model from its GPU buffers: placed by its matrix, each part by the pose, tinted; uploaded once.
+            Assert.Equal("255 0 0 255", lines["model-part0"]);
+            Assert.Equal("0 255 0 255", lines["model-part1"]);
+            Assert.Equal("0 0 128 255", lines["model-unposed"]);
+            Assert.Equal("1 1", lines["model-uploads0"]);
+            Assert.Equal("0 1", lines["model-uploads1"]);
+
             // A generated asset loads by resource path with the size the headless backends read from its header.
             var headless = new RecordingGraphics().LoadTexture("herotex/hero_car_1");
             Assert.Equal($"{headless.Width} {headless.Height} {headless.IsPlaceholder}", lines["asset"]);

@@ -21,9 +21,10 @@ public class NullWindowPacingTests
     public void A_paced_window_presents_no_faster_than_its_frame_rate()
     {
         using var window = new NullWindow(new WindowSettings { TargetFps = 100 }) { Paced = true };
-        // 30 frames at 100 fps: the first starts the schedule, the next 29 each wait for their slot.
+        // 30 frames at 100 fps: the schedule starts one slot back (a late frame may catch up by one), so
+        // 28 slots of 10 ms are waited for, less the sub-millisecond part a sleep does not grant.
         var elapsed = Present(window, 30);
-        Assert.True(elapsed >= TimeSpan.FromMilliseconds(280), $"30 paced frames at 100 fps took only {elapsed.TotalMilliseconds:0} ms");
+        Assert.True(elapsed >= TimeSpan.FromMilliseconds(270), $"30 paced frames at 100 fps took only {elapsed.TotalMilliseconds:0} ms");
         Assert.Equal(30, window.FramesPresented);
     }
 

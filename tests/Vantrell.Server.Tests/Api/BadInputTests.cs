@@ -53,6 +53,20 @@ public sealed class BadInputTests(Backends backends)
         ["rank window too long"] = (Fetch, () => Form(Wire.Fetch("ann", 0, 1, 51)), "1008"),
         ["negative rank"] = (Fetch, () => Form(Wire.Fetch("ann", 0, 1, 5).Replace("\"startingrank\":\"1\"", "\"startingrank\":\"-3\"")), "1008"),
         ["unknown scope"] = (Fetch, () => Form(Wire.Fetch("ann", 0, 1, 5).Replace("24hrs", "forever")), "1008"),
+        ["name passing for the player's own row"] = (Rename, () => Form(Wire.Rename("ann", "(Me) ann")), "1005"),
+        ["name of invisible characters only"] = (Rename, () => Form(Wire.Rename("ann", "\u200B\uFEFF")), "1005"),
+        // Escapes of half a surrogate pair decode to no text at all: each field refuses them with its own code.
+        ["lone high surrogate in the name"] = (Rename, () => Form(Wire.Rename("ann", "NAME").Replace("NAME", @"\ud800")), "1005"),
+        ["lone low surrogate in the name"] = (Rename, () => Form(Wire.Rename("ann", "NAME").Replace("NAME", @"a\udc00b")), "1005"),
+        ["high surrogate before a letter in the name"] = (Rename, () => Form(Wire.Rename("ann", "NAME").Replace("NAME", @"\ud83dA")), "1005"),
+        ["surrogates the wrong way round in the name"] = (Rename, () => Form(Wire.Rename("ann", "NAME").Replace("NAME", @"\ude00\ud83d")), "1005"),
+        ["lone surrogate in the e-mail"] = (Rename, () => Form(Wire.Rename("ann", "ann", "MAIL@example.org").Replace("MAIL", @"\ud800")), "1006"),
+        ["lone surrogate in the device id"] = (Score, () => Form(Wire.Submit("DEVICE", 0, 5).Replace("DEVICE", @"\ud800")), "1004"),
+        ["lone surrogate in the first contact's device id"] = (Hello, () => Form(Wire.Hello("DEVICE").Replace("DEVICE", @"ann\udfff")), "1004"),
+        ["lone surrogate in the game id"] = (Score, () => Form(Wire.Submit("ann", 0, 5).Replace("\"gameid\": \"", @"""gameid"": ""\ud800")), "1001"),
+        ["lone surrogate in the request type"] = (Score, () => Form(Wire.Submit("ann", 0, 5).Replace("update and send score", @"\ud800")), "1009"),
+        ["lone surrogate in the score"] = (Score, () => Form(Wire.Submit("ann", 0, 5).Replace("\"score\":\"5\"", @"""score"":""\ud800""")), "1007"),
+        ["lone surrogate in a rank"] = (Fetch, () => Form(Wire.Fetch("ann", 0, 1, 5).Replace("\"startingrank\":\"1\"", @"""startingrank"":""\udbff""")), "1008"),
     };
 
     public static TheoryData<string, string> All()

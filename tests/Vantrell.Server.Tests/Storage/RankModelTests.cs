@@ -6,7 +6,9 @@ namespace Vantrell.Server.Tests.Storage;
 
 /// <summary>
 /// Random submissions over days, scores near and far apart, equal scores in the same second and
-/// the same microsecond: every rank and every page must match a plain model of the rules.
+/// the same microsecond: every rank and every page must match a plain model of the rules. With
+/// submissions at least a minute apart the model is the plain best of the last 24 hours; closer
+/// ones follow the one-per-minute rule of the kept entries.
 /// </summary>
 [Collection(LeaderboardCollection.Name)]
 public sealed class RankModelTests(Backends backends)
@@ -17,11 +19,13 @@ public sealed class RankModelTests(Backends backends)
     private sealed record Entry(int Player, long Score, DateTimeOffset At);
 
     [SkippableTheory]
-    [InlineData(Backends.Sqlite, 1)]
-    [InlineData(Backends.Sqlite, 2)]
-    [InlineData(Backends.Postgres, 3)]
-    [InlineData(Backends.Postgres, 4)]
-    public async Task Ranks_and_pages_match_the_model(string engine, int seed)
+    [InlineData(Backends.Sqlite, 1, false)]
+    [InlineData(Backends.Sqlite, 2, false)]
+    [InlineData(Backends.Sqlite, 5, true)]
+    [InlineData(Backends.Postgres, 3, false)]
+    [InlineData(Backends.Postgres, 4, false)]
+    [InlineData(Backends.Postgres, 6, true)]
+    public async Task Ranks_and_pages_match_the_model(string engine, int seed, bool minuteApart)
     {
         var h = await Harness.StartAsync(backends, engine);
         var random = new Random(seed);
@@ -42,12 +46,14 @@ public sealed class RankModelTests(Backends backends)
                 _ => random.Next(1, 1_000_001),
             };
             var now = h.Clock.GetUtcNow();
-            // A zero is kept only when the player has nothing in the last 24 hours.
-            if (score > 0 || !stored.Any(e => e.Player == player && e.At > now - Day))
+            // A zero is kept only when the player has nothing in the last 24 hours, and a score only
+            // when no score as good was kept in the same minute (which submissions a minute apart never share).
+            if ((score > 0 || !stored.Any(e => e.Player == player && e.At > now - Day))
+                && (minuteApart || !stored.Any(e => e.Player == player && e.Score >= score && SameMinute(e.At, now))))
                 stored.Add(new Entry(player, score, now));
             await h.Store.RecordScoreAsync("p" + player, 0, score, now);
 
-            h.Clock.Advance(random.Next(8) switch
+            var pause = random.Next(8) switch
             {
                 0 => TimeSpan.Zero,
                 1 => TimeSpan.FromTicks(10),
@@ -55,7 +61,8 @@ public sealed class RankModelTests(Backends backends)
                 3 => TimeSpan.FromMinutes(random.Next(1, 120)),
                 4 => TimeSpan.FromHours(random.Next(1, 14)),
                 _ => TimeSpan.FromSeconds(random.Next(1, 3000)),
-            });
+            };
+            h.Clock.Advance(minuteApart ? TimeSpan.FromMinutes(1) + pause : pause);
             if (step % 40 == 39)
                 await CheckAsync(h, ids, stored);
         }
@@ -91,6 +98,9 @@ public sealed class RankModelTests(Backends backends)
             Assert.Equal(daily.Count, standing.Daily.Players);
         }
     }
+
+    private static bool SameMinute(DateTimeOffset a, DateTimeOffset b) =>
+        a.ToUnixTimeMilliseconds() / 60_000 == b.ToUnixTimeMilliseconds() / 60_000;
 
     /// <summary>Each player's best entry (the earliest of equal bests), best first, ties by time and then by player.</summary>
     private static List<Entry> Order(IEnumerable<Entry> entries, long[] ids) =>

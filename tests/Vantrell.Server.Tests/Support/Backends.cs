@@ -36,6 +36,14 @@ public sealed class Backends : IAsyncLifetime
         return options;
     }
 
+    /// <summary>The PostgreSQL cluster of this run, to stop and start; skips the test when it cannot run here.</summary>
+    public async Task<PostgresCluster> PostgresAsync()
+    {
+        var running = await ClusterAsync();
+        Skip.If(running is null, postgresMissing);
+        return running!;
+    }
+
     private async Task<PostgresCluster?> ClusterAsync()
     {
         await startGate.WaitAsync();

@@ -59,10 +59,7 @@ public sealed class PostgresCluster : IAsyncDisposable
             if (asPostgresUser)
                 Run("chown", ["postgres", root]);
             cluster.RunServerTool("initdb", ["-D", cluster.DataDir, "-U", "postgres", "--auth=trust", "-E", "UTF8", "--no-sync", "--no-instructions"]);
-            cluster.RunServerTool("pg_ctl", [
-                "-D", cluster.DataDir, "-l", Path.Combine(root, "server.log"), "-w", "-t", "60",
-                "-o", $"-p {cluster.Port} -k {root} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off -c max_connections=200",
-                "start"]);
+            cluster.StartAgain();
             await using var connection = new NpgsqlConnection(cluster.ConnectionString("postgres"));
             await connection.OpenAsync();
             return (cluster, null, false);
@@ -86,6 +83,20 @@ public sealed class PostgresCluster : IAsyncDisposable
         await command.ExecuteNonQueryAsync();
         return ConnectionString(name);
     }
+
+    /// <summary>Stops the server as an operator's restart would: every open connection is cut.</summary>
+    public void Stop()
+    {
+        RunServerTool("pg_ctl", ["-D", DataDir, "-m", "fast", "-w", "stop"]);
+        // The test's own pooled connections died too.
+        NpgsqlConnection.ClearAllPools();
+    }
+
+    /// <summary>Starts the server (again, after <see cref="Stop"/>) on its port and data.</summary>
+    public void StartAgain() => RunServerTool("pg_ctl", [
+        "-D", DataDir, "-l", Path.Combine(root, "server.log"), "-w", "-t", "60",
+        "-o", $"-p {Port} -k {root} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off -c full_page_writes=off -c max_connections=200",
+        "start"]);
 
     public ValueTask DisposeAsync()
     {

@@ -39,6 +39,7 @@ public sealed class ProcessSignalTests : IDisposable
         using var game = Process.Start(start)!;
         var log = new List<string>();
         var home = new ManualResetEventSlim();
+        var server = new ManualResetEventSlim();
         game.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null)
@@ -47,13 +48,19 @@ public sealed class ProcessSignalTests : IDisposable
                 log.Add(e.Data);
             if (e.Data.Contains("Home screen", StringComparison.Ordinal))
                 home.Set();
+            if (e.Data.Contains("embedded server", StringComparison.Ordinal))
+                server.Set();
         };
         game.BeginErrorReadLine();
         game.BeginOutputReadLine();
         try
         {
             Assert.True(home.Wait(TimeSpan.FromSeconds(120)), "the game did not reach its home screen: " + Lines(log));
-            Assert.Contains(Lines(log).Split('\n'), l => l.Contains("embedded server", StringComparison.Ordinal));
+            // The server starts once the first frame is shown.
+            Assert.True(server.Wait(TimeSpan.FromSeconds(60)), "the embedded server did not start: " + Lines(log));
+            var lines = Lines(log).Split('\n').ToList();
+            var shown = lines.FindIndex(l => l.Contains("first frame was shown", StringComparison.Ordinal));
+            Assert.InRange(shown, 0, lines.FindIndex(l => l.Contains("embedded server", StringComparison.Ordinal)) - 1);
 
             Assert.Equal(0, Kill(game.Id, SigTerm));
             Assert.True(game.WaitForExit(30_000), "the game ignored SIGTERM: " + Lines(log));

@@ -16,7 +16,7 @@ public class HudDrawingTests
         using var f = new RoadDrawFixture();
         var gc = f.Controller();
         gc.speed = speedOfMax * gc.maxSpeed;
-        f.Helper.renderMeter();
+        f.Helper.renderMeter(gc);
         var needle = f.Strips[1];
         Assert.True(f.DrawsFrom(needle, 13));
         Assert.Equal(degrees, RotationDegrees(needle.Model), 3);
@@ -31,23 +31,20 @@ public class HudDrawingTests
         var tank = (int)Common.carProperties[0][3];
 
         gc.coinsLeft = 0;
-        gc.fuelEmptyCounter = 0;
-        f.Helper.renderMeter();
+        f.Helper.renderMeter(gc);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), f.Strips[2].Vertices[0].Color);
         var level = f.Strips[3].Vertices;
         Assert.Equal(106f, level[2].Position.Y);
         Assert.Equal(106f, level[0].Position.Y);
         Assert.Equal(41f / 128f, level[2].TexCoord.Y, 6);
         Assert.Equal(0.6f, level[0].Color.A);
-        Assert.Equal(1, gc.fuelEmptyCounter);
 
         f.Restart();
         gc.coinsLeft = tank;
-        f.Helper.renderMeter();
+        f.Helper.renderMeter(gc);
         Assert.Equal(Color.White, f.Strips[2].Vertices[0].Color);
         Assert.Equal(201f, f.Strips[3].Vertices[2].Position.Y, 4);
         Assert.Equal(1f, f.Strips[3].Vertices[2].TexCoord.Y, 6);
-        Assert.Equal(1, gc.fuelEmptyCounter);
     }
 
     [Fact]
@@ -56,7 +53,7 @@ public class HudDrawingTests
         using var f = new RoadDrawFixture();
         var gc = f.Controller();
         gc.keyFaster = true;
-        f.Helper.renderMeter();
+        f.Helper.renderMeter(gc);
         Assert.Equal(0.9f, f.Strips[6].Model.M11, 5);
         Assert.Equal(1f, f.Strips[7].Model.M11, 5);
         Assert.True(f.DrawsFrom(f.Strips[6], 15));
@@ -70,7 +67,7 @@ public class HudDrawingTests
         var gc = f.Controller();
         gc.currentMiles = 1.26f;
         gc.currentStars = 3;
-        f.Helper.renderMeter();
+        f.Helper.renderMeter(gc);
         Assert.Equal("1.3", new string(f.Host.textCanvas[0].Text));
         Assert.Equal(12, f.Helper.lastCurrentScore);
         Assert.Equal("3", new string(f.Host.textCanvas[1].Text));
@@ -78,10 +75,10 @@ public class HudDrawingTests
 
         gc.currentMiles = 1.29f;
         f.Host.textCanvas[0].SetText("stale");
-        f.Helper.renderMeter();
+        f.Helper.renderMeter(gc);
         Assert.Equal("stale", new string(f.Host.textCanvas[0].Text));
         gc.currentMiles = 1.31f;
-        f.Helper.renderMeter();
+        f.Helper.renderMeter(gc);
         Assert.Equal("1.3", new string(f.Host.textCanvas[0].Text));
         Assert.Equal(13, f.Helper.lastCurrentScore);
     }
@@ -92,11 +89,11 @@ public class HudDrawingTests
         using var f = new RoadDrawFixture();
         var gc = f.Controller(tutorialOn: true);
 
-        f.Helper.renderTut(-1);
+        f.Helper.renderTut(-1, gc.tutorialCounter);
         Assert.Equal(0, f.Strips.Length);
 
         gc.tutorialCounter = -20;
-        f.Helper.renderTut(0);
+        f.Helper.renderTut(0, gc.tutorialCounter);
         Assert.Equal(6, f.Strips.Length);  // overlay, four lines, phone
         Assert.True(f.DrawsFrom(f.Strips[0], 17));
         Assert.Equal(0.25f, f.Strips[0].Vertices[3].TexCoord.X);
@@ -106,7 +103,7 @@ public class HudDrawingTests
 
         f.Restart();
         RenderHelper.renderTutCounter = 28;
-        f.Helper.renderTut(3);
+        f.Helper.renderTut(3, gc.tutorialCounter);
         Assert.Equal(6, f.Strips.Length);  // overlay, four lines, flying coin
         Assert.Equal(0, RenderHelper.renderTutCounter);
         var coin = f.Strips[5];
@@ -116,7 +113,7 @@ public class HudDrawingTests
         Assert.Equal(0.7f, f.Host.textCanvas[7].Scale.X);
 
         f.Restart();
-        f.Helper.renderTut(4);
+        f.Helper.renderTut(4, gc.tutorialCounter);
         Assert.Equal("P.S. Don't get Busted.", new string(f.Host.textCanvas[7].Text));
         Assert.Equal("Touch to continue.", new string(f.Host.textCanvas[8].Text));
     }

@@ -97,7 +97,10 @@ public class RoadDrawingTests
             s.p2.world.y = y;
             s.curve = 0;
         }
-        gc.RenderRoad();
+        gc.stepAfterUpdate();
+        f.Restart();
+        var view = gc.stepView;
+        gc.RenderRoad(view);
 
         var drawn = 0;
         foreach (var strip in f.Strips)
@@ -107,16 +110,16 @@ public class RoadDrawingTests
         }
         // 0 starts at the camera; 1 ends below the screen's bottom; 2..7 climb; beyond 7 the road falls behind the crest.
         Assert.Equal(6, drawn);
-        var crest = gc.segments[7];
-        Assert.Equal(gc.segments[6].p1.screen.y, crest.clip);
+        var crest = view.Slice(7);
+        Assert.Equal(view.Slice(6).p1.screen.y, crest.clip);
         for (var i = 8; i < gc.drawDistance; i++)
-            Assert.Equal(crest.p1.screen.y, gc.segments[i].clip);
-        Assert.Equal(320f, gc.segments[0].clip);
-        Assert.Equal(320f, gc.segments[2].clip);
-        Assert.Equal(gc.segments[2].p1.screen.y, gc.segments[3].clip);
-        Assert.Equal(1f, gc.segments[0].fog);
-        Assert.Equal(MathF.Exp(-0.25f * 0.25f * 5f), gc.segments[15].fog, 5);
-        Assert.False(gc.segments[0].looped);
+            Assert.Equal(crest.p1.screen.y, view.Slice(i).clip);
+        Assert.Equal(320f, view.Slice(0).clip);
+        Assert.Equal(320f, view.Slice(2).clip);
+        Assert.Equal(view.Slice(2).p1.screen.y, view.Slice(3).clip);
+        Assert.Equal(1f, view.Slice(0).fog);
+        Assert.Equal(MathF.Exp(-0.25f * 0.25f * 5f), view.Slice(15).fog, 5);
+        Assert.False(view.Slice(0).looped);
     }
 
     [Fact]

@@ -145,12 +145,19 @@ public class RoadFrameTests
         var gc = f.Controller(currentCar: 1);
         Assert.True(gc.headStartOn);
         gc.headStartMessageCounter = 99;
-        gc.RenderHeadStartMessage();
+        gc.stepAfterUpdate();
+        Assert.Equal(100, gc.headStartMessageCounter);
+        Assert.True(gc.shown.headStartBand);
+        gc.Draw();
+        Assert.Equal("Head Start 1.00 miles", new string(f.Host.textCanvas[10].Text));
+        f.Restart();
+        gc.RenderHeadStartMessage(gc.shown.headStartCounter);
         Assert.Equal(290f + 57f, f.LastStrip.Model.M42, 4);
         Assert.Equal(294f, f.LastStrip.Model.M11, 4);
         Assert.Equal(0.2f, f.LastStrip.Vertices[0].Color.A, 5);
-        Assert.Equal("Head Start 1.00 miles", new string(f.Host.textCanvas[10].Text));
-        Assert.Equal(100, gc.headStartMessageCounter);
+
+        gc.stepAfterUpdate();
+        Assert.False(gc.shown.headStartBand);
     }
 
     [Fact]
@@ -215,9 +222,11 @@ public class SpritePassStateTests
         using var f = new RoadDrawFixture();
         var gc = f.Controller(tutorialOn: true);
         gc.tutorialCounter = counter;
-        gc.RenderTutorialMessage();
+        gc.stepAfterUpdate();
         Assert.Equal(next, gc.tutorialCounter);
         Assert.Equal(stillOn, Vantrell.Progress.Game.tutorialON1);
+        // The band of the last tutorial frame still shows.
+        gc.Draw();
         Assert.Equal("Tutorial", new string(f.Host.textCanvas[10].Text));
     }
 }

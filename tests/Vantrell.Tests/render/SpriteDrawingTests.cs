@@ -42,8 +42,8 @@ public class SpriteDrawingTests
     private static StripRecord DrawCar(RoadDrawFixture f, GameController gc, OtherCars car, float destX, float steer = 0f)
     {
         var farScale = gc.cameraDepth / 6000f;
-        f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 1, car.type, farScale, destX, 200, -0.5f, -1f, 0f,
-            127, 100, 1f, 0f, car.offset, gc.segments[0], steer, 0f, 0f, car);
+        car.steer = steer;
+        f.Helper.spriteOtherCars(gc, gc.position, default, car.type, farScale, destX, 200, 0f, 127, 100, 1f, 0f, 0f, car);
         return f.LastStrip;
     }
 
@@ -62,18 +62,21 @@ public class SpriteDrawingTests
         Assert.Equal(1f, s.Model.M11, 5);
 
         // Far left: t = -1; with a fully turned history the smoothed value is -21: row 4, column 4.
+        Assert.True(CarPose.Turn(gc, gc.position, default, 2, gc.cameraDepth / 6000f, 0f, 200, 0f, 127, 100, 0f, 0f, 0f, 0f, 0f,
+            out var t));
+        Assert.Equal(-1f, t, 4);
+        Assert.Equal(-21f, CarFrames.Smooth(t, -21f), 4);
         var left = new OtherCars { type = 2, lastCurrentX = -21f };
         s = DrawCar(f, gc, left, 0f);
-        Assert.Equal(-21f, left.lastCurrentX, 4);
         Assert.Equal(800f / 1024f, s.Vertices[0].TexCoord.X, 6);
         Assert.Equal(1000f / 1024f, s.Vertices[1].TexCoord.X, 6);
         Assert.Equal(224f / 1024f, s.Vertices[2].TexCoord.Y, 6);
         Assert.Equal(-1f, s.Model.M11, 5);
 
         // A fresh car far left turns only a tenth of the way in its first frame: q = 2.1, row 0, column 4.
-        var fresh = new OtherCars { type = 2 };
-        s = DrawCar(f, gc, fresh, 0f);
+        var fresh = new OtherCars { type = 2, lastCurrentX = CarFrames.Smooth(t, 0f) };
         Assert.Equal(-2.1f, fresh.lastCurrentX, 4);
+        s = DrawCar(f, gc, fresh, 0f);
         Assert.Equal(800f / 1024f, s.Vertices[0].TexCoord.X, 6);
         Assert.Equal(1f, s.Vertices[2].TexCoord.Y, 6);
     }
@@ -84,7 +87,7 @@ public class SpriteDrawingTests
         using var f = new RoadDrawFixture();
         var gc = f.Controller(homeScreen: true);
         Vantrell.Progress.Game.currentCar = 0;
-        gc.copLightCounter = 1;  // the next call lights it
+        gc.copLightCounter = 2;  // lit
 
         var bus = new OtherCars { type = 1 };
         DrawCar(f, gc, bus, 240f);
@@ -92,8 +95,7 @@ public class SpriteDrawingTests
 
         var police = new OtherCars { type = 0 };
         var before = f.Gl.Strips.Count;
-        f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 1, 0, gc.cameraDepth / 6000f, 240, 200, -0.5f, -1f, 0f,
-            127, 100, 1f, 0f, 0f, gc.segments[0], 0f, 0f, 0f, police);
+        f.Helper.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, 1f, 0f, 0f, police);
         Assert.Equal(2, f.Gl.Strips.Count - before);
         Assert.True(f.DrawsFrom(f.Gl.Strips[before], 9));
         Assert.True(f.DrawsFrom(f.LastStrip, 11));
@@ -113,7 +115,7 @@ public class SpriteDrawingTests
         var c = cp[5] * 112f * u;
         var w = cp[4] * 117f * u;
         var top = -c + 250f + 0.2f * c;
-        void Draw() => f.Helper.spritePlayer(480, 320, gc.resolution, 1750, 3, Scale, 240, 250, -0.5f, -1f, 0f, 0f, 0f, 0f);
+        void Draw() => f.Helper.spritePlayer(gc, Scale, 240, 250, 0f, 0f, 0f);
 
         // Centred, straight: frame (0, 0) unmirrored, standing on its point.
         Draw();
@@ -127,21 +129,17 @@ public class SpriteDrawingTests
         Assert.Equal(320f - top - c, World(car, 0).Y, 3);
         Assert.Equal(c, World(car, 2).Y - World(car, 0).Y, 3);
 
-        // A knock of 40 turns it fully (q = 66: frame (4, 4)), mirrored, and decays by one.
-        gc.hitImpact = 40;
+        // A knock of 40 turns it fully (q = 66: frame (4, 4)), mirrored.
+        gc.shown.playerKnock = 40;
         Draw();
         car = f.LastStrip;
-        Assert.Equal(39, gc.hitImpact);
         Assert.Equal(800f / 1024f, car.Vertices[0].TexCoord.X, 6);
         Assert.Equal(-1f, car.Model.M11, 5);
-        gc.hitImpact = -3;
-        Draw();
-        Assert.Equal(-2, gc.hitImpact);
-        gc.hitImpact = 0;
+        gc.shown.playerKnock = 0;
 
         // The horn sign comes first, above the car; the exhaust last.
-        gc.hornCounter = 20;
-        gc.addAccelerationEffectCounter = 11;
+        gc.shown.horn = 20;
+        gc.shown.smoke = 11;
         var before = f.Gl.Strips.Count;
         Draw();
         Assert.Equal(3, f.Gl.Strips.Count - before);
@@ -152,16 +150,13 @@ public class SpriteDrawingTests
         Assert.True(f.DrawsFrom(f.Gl.Strips[before + 1], 3));
         Assert.True(f.DrawsFrom(f.LastStrip, 12));
         Assert.Equal(0f, f.LastStrip.Vertices[0].TexCoord.X);
-        Assert.Equal(19, gc.hornCounter);
-        Assert.Equal(10, gc.addAccelerationEffectCounter);
 
         // Five frames a honk.
-        gc.hornCounter = 15;
-        gc.addAccelerationEffectCounter = 0;
+        gc.shown.horn = 15;
+        gc.shown.smoke = 0;
         before = f.Gl.Strips.Count;
         Draw();
         Assert.Equal(1, f.Gl.Strips.Count - before);
-        Assert.Equal(15, gc.hornCounter);
     }
 
     [Theory]
@@ -174,7 +169,7 @@ public class SpriteDrawingTests
         var gc = f.Controller(homeScreen: true);
         var u = RenderHelper.SpriteUnit(Scale, 480, 1750);
         var effect = new Effects { type = type, counter = counter, width = 30, height = 35 };
-        f.Helper.spriteEffect(480, 320, gc.resolution, Scale, 200, 250, 1750, gc.segments[0], effect);
+        f.Helper.spriteEffect(gc, Scale, 200, 250, effect, counter);
         var s = f.LastStrip;
         Assert.True(f.DrawsFrom(s, 16));
         Assert.Equal(growth * 30f * u, World(s, 1).X - World(s, 0).X, 3);
@@ -193,7 +188,7 @@ public class SpriteDrawingTests
         var gc = f.Controller(homeScreen: true);
         gc.playerX = 0.5f;
         var u = RenderHelper.SpriteUnit(Scale, 480, 1750);
-        f.Helper.spriteEffect(480, 320, gc.resolution, Scale, 100, 250, 1750, gc.segments[0], new Effects { type = 0, counter = 5 });
+        f.Helper.spriteEffect(gc, Scale, 100, 250, new Effects { type = 0 }, 5);
         var flash = f.LastStrip;
         Assert.Equal(120f * u, World(flash, 1).X - World(flash, 0).X, 3);
         Assert.Equal(360f, flash.Model.M41, 3);
@@ -218,15 +213,7 @@ public class SpriteDrawingTests
     public void Spin_indicator_beside_the_gauge(int coinRotatedCounter, float u0Pixels, float u1Pixels, float mirror)
     {
         using var f = new RoadDrawFixture();
-        GameController.coinRotatedCounter = coinRotatedCounter;
-        try
-        {
-            f.Helper.renderConsumedCoin();
-        }
-        finally
-        {
-            GameController.coinRotatedCounter = 0;
-        }
+        f.Helper.renderConsumedCoin(coinRotatedCounter);
         var s = f.LastStrip;
         Assert.True(f.DrawsFrom(s, 6));
         Assert.Equal(u0Pixels / 512f, s.Vertices[0].TexCoord.X, 6);
@@ -247,10 +234,9 @@ public class SpriteDrawingTests
         var gc = f.Controller(homeScreen: true);
         float Turn(float ahead, float destX)
         {
-            var bus = new OtherCars { type = 1, offset = 0.3f };
-            f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 4, 1, gc.cameraDepth / (ahead + gc.playerZ), destX, 200,
-                -0.5f, -1f, 0f, 127, 100, 1f, 2f, bus.offset, gc.segments[0], 0f, updown, 0f, bus);
-            return bus.lastCurrentX;
+            Assert.True(CarPose.Turn(gc, gc.position, default, 1, gc.cameraDepth / (ahead + gc.playerZ), destX, 200, 0f, 127, 100, 2f, 0.3f,
+                0f, updown, 0f, out var t));
+            return t;
         }
         var frozen = Turn(reference - 10f, 300f);
         Assert.Equal(frozen, Turn(reference - 200f, 380f), 4);
@@ -265,10 +251,9 @@ public class SpriteDrawingTests
         using var f = new RoadDrawFixture();
         var gc = f.Controller(homeScreen: true);
         Vantrell.Progress.Game.currentCar = 0;
-        gc.copLightCounter = 1;  // the next call lights it, in phase 0
+        gc.copLightCounter = 2;  // lit, in phase 0
         var police = new OtherCars { type = 0 };
-        f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 1, 0, gc.cameraDepth / 6000f, 240, 200, -0.5f, -1f, 0f,
-            127, 100, factor, 0f, 0f, gc.segments[0], 0f, 0f, 0f, police);
+        f.Helper.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, factor, 0f, 0f, police);
         var car = f.Gl.Strips[f.Gl.Strips.Count - 2];
         var light = f.LastStrip;
         Assert.True(f.DrawsFrom(light, 11));
@@ -285,8 +270,7 @@ public class SpriteDrawingTests
         var gc = f.Controller(homeScreen: true, currentCar: 9);
         var fugitive = new OtherCars { type = 0 };
         var before = f.Gl.Strips.Count;
-        f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 1, 0, gc.cameraDepth / 6000f, 240, 200, -0.5f, -1f, 0f,
-            127, 100, 1f, 0f, 0f, gc.segments[0], 0f, 0f, 0f, fugitive);
+        f.Helper.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, 1f, 0f, 0f, fugitive);
         Assert.Equal(1, f.Gl.Strips.Count - before);
         var label = f.Host.textCanvas[4];
         Assert.Equal("CONVICT", new string(label.Text));
@@ -296,8 +280,8 @@ public class SpriteDrawingTests
         // Cut by a crest in front, the label stays on the top of what is drawn.
         var u = RenderHelper.SpriteUnit(gc.cameraDepth / 6000f, 480, 1750);
         var top = 200f + 0.2f * 100f * u - 100f * u;
-        f.Helper.spriteOtherCars(480, 320, gc.resolution, 1750, 1, 0, gc.cameraDepth / 6000f, 240, 200, -0.5f, -1f,
-            top + 60f * u, 127, 100, 0.8f, 0f, 0f, gc.segments[0], 0f, 0f, 0f, fugitive);
+        f.Helper.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, top + 60f * u, 127, 100, 0.8f, 0f, 0f,
+            fugitive);
         var cut = f.LastStrip;
         Assert.Equal(60f * u * 0.8f, World(cut, 2).Y - World(cut, 0).Y, 3);
         Assert.Equal(World(cut, 2).Y, label.Position.Y, 3);
@@ -316,7 +300,7 @@ public class SpriteDrawingTests
     {
         using var f = new RoadDrawFixture();
         f.Controller(homeScreen: true);
-        f.Helper.spriteCoinObjects(480, 320, 0.667f, 1750, 1, 30, Scale, 240, 250, -0.5f, -1f, 0f, 40, 40, 1f, consumed);
+        f.Helper.spriteCoinObjects(480, 320, 0.667f, 1750, 1, 30, Scale, 240, 250, -0.5f, -1f, 0f, 40, 40, 1f, consumed, 0f);
         var s = f.LastStrip;
         Assert.True(f.DrawsFrom(s, 6));
         Assert.Equal(scale, MathF.Abs(s.Model.M11), 5);
@@ -336,7 +320,7 @@ public class SpriteDrawingTests
     {
         using var f = new RoadDrawFixture();
         f.Controller(homeScreen: true);
-        f.Helper.spriteCoinObjects(480, 320, 0.667f, 1750, 1, rotation, Scale, 240, 250, -0.5f, -1f, 0f, 40, 40, 1f, 0);
+        f.Helper.spriteCoinObjects(480, 320, 0.667f, 1750, 1, rotation, Scale, 240, 250, -0.5f, -1f, 0f, 40, 40, 1f, 0, 0f);
         var s = f.LastStrip;
         Assert.Equal(l / 512f, s.Vertices[0].TexCoord.X, 6);
         Assert.Equal(r / 512f, s.Vertices[1].TexCoord.X, 6);

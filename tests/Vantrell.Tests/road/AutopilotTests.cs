@@ -58,7 +58,7 @@ public sealed class AutopilotTests : RoadFixture
         for (int i = 0; i < 60 && !GameController.gameOver; i++)
         {
             pilot.drive(gc);
-            HeadlessFrame.step(gc);
+            gc.stepFrame();
             Assert.True(police.speedCar <= waitingSpeed * 1.05f, $"update {i}: the police car was knocked on");
             Assert.Equal(0, gc.xCounter);
         }
@@ -90,7 +90,7 @@ public sealed class AutopilotTests : RoadFixture
         Assert.True(gc.keyFaster);
         for (int i = 0; i < 120 && !GameController.gameOver; i++)
         {
-            HeadlessFrame.step(gc);
+            gc.stepFrame();
             pilot.drive(gc);
         }
         Assert.False(GameController.gameOver, "the police car got past the player");

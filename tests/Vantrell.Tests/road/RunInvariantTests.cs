@@ -45,7 +45,7 @@ public sealed class RunInvariantTests : RoadFixture
             for (int i = 0; i < 20000 && gc.gameOverCounter < GameController.GameOverHandOver; i++)
             {
                 pilot.drive(gc);
-                HeadlessFrame.step(gc);
+                gc.stepFrame();
                 updates++;
                 // Every few updates keeps the full walk of the track affordable.
                 if (updates % 5 == 0)

@@ -19,7 +19,7 @@ public class RoadMenuSceneTests
         Assert.True(host.carTab!.Active);
         Assert.False(host.mapTab!.Active || host.rankTab!.Active || host.settingTab!.Active);
         Assert.Equal("herotex/home_screen_all", host.texture[4]!.Texture!.Name);
-        Assert.Equal(30, menu.Engine.TargetFrameRate);
+        Assert.Equal(CarRun.RoadFrameClock.SmoothFramesPerSecond, menu.Engine.TargetFrameRate);
     }
 
     [Fact]

@@ -25,6 +25,7 @@ internal sealed class CarKit
         Tyre = Mesh.Add(new Material { Albedo = TyreTread, Gloss = 0.15f, Reflect = 0.04f, Shininess = 12f, Ink = 0.5f });
         Chrome = Mesh.Add(Material.Solid(ColorF.FromBytes(225, 230, 238), 0.95f, 0.55f, 60f));
         Black = Mesh.Add(Material.Solid(ColorF.FromBytes(30, 32, 40), 0.3f, 0.1f, 20f));
+        Mesh.PaintColour = livery.Paint;
     }
 
     public Mesh Mesh { get; }
@@ -98,7 +99,8 @@ internal sealed class CarKit
                     },
                     Gloss = 0.7f, Reflect = 0.3f, Shininess = 50f, Ink = 0.5f,
                 });
-                Mesh.CylinderX(centre, radius, halfWidth, Tyre, capMat, 30);
+                int part = Mesh.CylinderX(centre, radius, halfWidth, Tyre, capMat, 30);
+                Mesh.Wheels.Add(new WheelPart(part, centre, radius, halfWidth));
             }
     }
 

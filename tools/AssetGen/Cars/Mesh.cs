@@ -23,6 +23,9 @@ internal sealed class Material
 
 internal readonly record struct Tri(Vector3 A, Vector3 B, Vector3 C, Vector3 Na, Vector3 Nb, Vector3 Nc, int Material, int Part);
 
+/// <summary>A wheel: its part id, hub centre, radius and half width (x across).</summary>
+internal readonly record struct WheelPart(int Part, Vector3 Centre, float Radius, float HalfWidth);
+
 /// <summary>One loft station: a rounded cross-section (superellipse) at depth Z.</summary>
 internal readonly record struct Section(float Z, float YBot, float YTop, float WBot, float WTop, float Exponent = 6f, float X = 0f);
 
@@ -32,6 +35,12 @@ internal sealed class Mesh
     public List<Tri> Tris { get; } = new();
     public List<Material> Materials { get; } = new();
     private int nextPart = 1;
+
+    /// <summary>The wheels, so the 3D models can export them as parts that turn on their own.</summary>
+    public List<WheelPart> Wheels { get; } = new();
+
+    /// <summary>The plain body colour; faces of exactly this albedo take the chosen colour in 3D.</summary>
+    public ColorF? PaintColour { get; set; }
 
     public int NewPart() => nextPart++;
 

@@ -21,6 +21,9 @@ internal static class SoundBank
         ("horn", SoundKind.OneShot, Sfx.Horn),
         ("fuel_low", SoundKind.OneShot, Sfx.FuelLow),
         ("police", SoundKind.Loop, Sfx.Siren),
+        ("highway_engine", SoundKind.Loop, HighwaySfx.EngineLoop),
+        ("highway_crash", SoundKind.OneShot, () => Sfx.Crash(1.1f, 23, 1.15f)),
+        ("highway_near_miss", SoundKind.OneShot, HighwaySfx.NearMiss),
     };
 
     public static IReadOnlyList<(string Name, Func<float[]> Make)> All() =>

@@ -37,6 +37,11 @@ public abstract class HeadlessGraphics : GraphicsBase
 
     protected override void UnloadTextureCore(Texture texture) => texture.BackendData = null;
 
+    // No GPU: an uploaded mesh keeps the version it was "uploaded" at, so the counts match a window's.
+    protected override void UploadMeshCore(Mesh mesh) => mesh.BackendData = mesh.Version;
+
+    protected override void ReleaseMeshCore(Mesh mesh) { }
+
     protected override Font? LoadFontFile(string resourcePath, string file, int baseSize)
     {
         try

@@ -25,4 +25,6 @@ public sealed class NullGraphics : HeadlessGraphics
     protected override void SubmitSky(in Color top, in Color bottom) { }
 
     protected override void SubmitShape(Shape3DKind kind, in Matrix4x4 transform, in Color color) { }
+
+    protected override void SubmitModel(Mesh mesh, Material material, in Matrix4x4 matrix, in ModelPose pose) { }
 }

@@ -25,6 +25,9 @@ public sealed class RecordingGraphics : HeadlessGraphics
     public ValueList<StripRecord> Strips { get; } = new(2048);
     public ValueList<TextRecord> Texts { get; } = new(64);
     public ValueList<MeshRecord> Meshes { get; } = new(16);
+
+    /// <summary>3D models in the order drawn (grouped by material, then mesh), with the material each was drawn under.</summary>
+    public ValueList<MeshRecord> Models { get; } = new(256);
     public ValueList<Shape3DRecord> Shapes { get; } = new(64);
     public ValueList<Begin3DRecord> Views3D { get; } = new(4);
     public ValueList<SkyRecord> Skies { get; } = new(4);
@@ -53,6 +56,7 @@ public sealed class RecordingGraphics : HeadlessGraphics
         Texts.Clear();
         textChars.Clear();
         Meshes.Clear();
+        Models.Clear();
         Shapes.Clear();
         Views3D.Clear();
         Skies.Clear();
@@ -82,6 +86,12 @@ public sealed class RecordingGraphics : HeadlessGraphics
     {
         Meshes.Add(new MeshRecord { Mesh = mesh, Material = material, Matrix = matrix, Tint = tint, In3D = In3D });
         Command(DrawCommandKind.Mesh, Meshes.Count - 1);
+    }
+
+    protected override void SubmitModel(Mesh mesh, Material material, in Matrix4x4 matrix, in ModelPose pose)
+    {
+        Models.Add(new MeshRecord { Mesh = mesh, Material = material, Matrix = matrix, Tint = pose.Tint(0), Pose = pose, In3D = true });
+        Command(DrawCommandKind.Model, Models.Count - 1);
     }
 
     protected override void SubmitText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, float scale, in Color color)

@@ -45,6 +45,7 @@ public static class RoadMenuScene
 
         scene.CreateObject("Road Texts").AddComponent<RoadTextsDrawer>();
         Vantrell.Ui.MainMenu.MainMenuSetup.Build(scene);
+        Vantrell.Highway.Garage.GarageScreen.Build(scene, shell);
         if (RoadShots.Folder is not null)
             scene.CreateObject("Road Shots").AddComponent<RoadShots>();
     }

@@ -27,7 +27,7 @@ public class RoadTestSceneTests
     }
 
     [Fact]
-    public void The_scene_runs_road_frames_at_30_frames_per_second_with_the_hud_and_texts()
+    public void The_scene_draws_60_frames_a_second_between_30_road_steps_with_the_hud_and_texts()
     {
         var home = Game.isHomeScreenVisible;
         var graphics = new RecordingGraphics();
@@ -38,7 +38,9 @@ public class RoadTestSceneTests
             engine.Start(RoadTestScene.Name);
             engine.Step(40);
 
-            Assert.Equal(30, engine.TargetFrameRate);
+            Assert.Equal(RoadFrameClock.SmoothFramesPerSecond, engine.TargetFrameRate);
+            // Forty frames of 1/60 s: the run's first step, then one every other frame.
+            Assert.Equal(20, CustomGLRender.instance!.Clock.Steps);
             var gc = GameController.Current;
             Assert.True(gc.position > 0);
             Assert.False(Game.isHomeScreenVisible);

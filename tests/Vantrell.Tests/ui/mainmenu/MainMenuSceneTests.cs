@@ -165,6 +165,9 @@ public sealed class MainMenuSceneTests : IDisposable
     [Fact]
     public void The_3D_highway_button_opens_the_garage_once_there_is_one_and_keeps_the_music_until_then()
     {
+        // The main scene wires its garage; without one the menu and its music stay.
+        var wired = MenuSeams.OpenGarage;
+        MenuSeams.OpenGarage = null;
         sounds.Manager.PlayMainMenuSTK();
         Press(View.Highway);
         Assert.True(sounds.Manager.mainMenuMusic.IsPlaying);
@@ -180,7 +183,7 @@ public sealed class MainMenuSceneTests : IDisposable
         }
         finally
         {
-            MenuSeams.OpenGarage = null;
+            MenuSeams.OpenGarage = wired;
         }
     }
 
