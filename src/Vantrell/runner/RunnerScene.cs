@@ -63,6 +63,9 @@ public static class RunnerScene
     /// <summary>With VANTRELL_AUTOPILOT=1 the autopilot presses Play after a second and plays every game.</summary>
     public const string AutopilotVariable = "VANTRELL_AUTOPILOT";
 
+    /// <summary>VANTRELL_AUTOPILOT_STOP_AT=N: the autopilot lets go at score N and the game soon ends (bounded end-to-end runs).</summary>
+    public const string AutopilotStopVariable = "VANTRELL_AUTOPILOT_STOP_AT";
+
     // Behind the character and to its side, looking mostly along its way: the lanes cross the view
     // diagonally and the horizon shows the mountains.
     public static readonly Vector3 CameraOffset = new(-6.8f, 6.6f, -4.4f);
@@ -173,7 +176,12 @@ public static class RunnerScene
         if (tutorial)
             scene.CreateObject("Tutorial").AddComponent<RunnerTutorial>(t => t.style = shell.style);
         if (Environment.GetEnvironmentVariable(AutopilotVariable) == "1")
-            scene.CreateObject("Autopilot").AddComponent<Sim.RunnerAutopilot>(a => a.startAfterSeconds = 1f);
+            scene.CreateObject("Autopilot").AddComponent<Sim.RunnerAutopilot>(a =>
+            {
+                a.startAfterSeconds = 1f;
+                if (int.TryParse(Environment.GetEnvironmentVariable(AutopilotStopVariable), out int stop))
+                    a.stopAtScore = stop;
+            });
         if (Environment.GetEnvironmentVariable(Dev.RunnerShots.Variable) is { Length: > 0 } shots)
             scene.CreateObject("Shots").AddComponent<Dev.RunnerShots>(s => s.folder = shots);
     }
