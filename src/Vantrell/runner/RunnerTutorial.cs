@@ -31,7 +31,7 @@ public sealed class RunnerTutorial : Component
         shell.ShowMainMenu(false);
         panel = host.Canvas.Add(style.Panel("tutorial panel", new Vector2(240f, 42f), new Vector2(340f, 72f)));
         message = panel.Add(style.Text("tutorial message", "Tap, click or press Space to hop forward.", 11f, RunnerStyle.Paper)
-            .Place(new Vector2(170f, 48f), new Vector2(320f, 34f)));
+            .Place(new Vector2(170f, 36f), new Vector2(320f, 40f)));
         message.Wrap = true;
         playButton = panel.Add(style.Button("tutorial play", "Play the game", RunnerStyle.Green, new Vector2(170f, 16f), new Vector2(140f, 24f), 11f,
             () => shell.hud?.ButtonRestart11()));
@@ -76,6 +76,8 @@ public sealed class RunnerTutorial : Component
         Log.Write("runner: tutorial done");
         GameManager.instance?.GameOver(false);
         message!.Text = "You're ready! Grab shields and dashes on the way.";
+        // Up, to make room for the button.
+        message.Place(new Vector2(170f, 50f), new Vector2(320f, 30f));
         playButton!.Active = true;
     }
 }
