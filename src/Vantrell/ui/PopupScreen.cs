@@ -17,11 +17,15 @@ public sealed class PopupScreen
     private readonly IHostShell shell;
     private PanelSlide? slide;
     private bool answered;
+    private Action? confirmed;
 
     public PopupScreen(IHostShell shell)
     {
         this.shell = shell;
     }
+
+    /// <summary>The settings' question before every saved value is wiped; its yes runs the reset it was asked with.</summary>
+    public const int ResetProgressType = 170;
 
     public int popupType;
     public string message = "";
@@ -57,10 +61,18 @@ public sealed class PopupScreen
         negativeShown = noEnabled;
         pText = pButtonName;
         nText = nButtonName;
+        confirmed = null;
         answered = false;
         IsShowing = true;
         Changed?.Invoke();
         slide?.In(SlideOffset);
+    }
+
+    /// <summary>Asks a yes/no question of a type outside the game's fixed table; yes runs <paramref name="onYes"/>, no only closes.</summary>
+    public void Confirm(int pType, string mMessage, string yesLabel, string noLabel, Action onYes)
+    {
+        SetPopup(pType, mMessage, true, true, yesLabel, noLabel);
+        confirmed = onYes;
     }
 
     public void yesButton()
@@ -100,6 +112,12 @@ public sealed class PopupScreen
                 shell.ReloadActiveScene();
                 shell.PlayClick();
                 break;
+            case ResetProgressType:
+                shell.PlayClick();
+                var action = confirmed;
+                confirmed = null;
+                action?.Invoke();
+                break;
         }
     }
 
@@ -123,6 +141,7 @@ public sealed class PopupScreen
                 break;
             case 155:
             case 156:
+            case ResetProgressType:
                 shell.PlayClick();
                 break;
         }
