@@ -42,6 +42,9 @@ public sealed class PopupScreen
 
     public bool IsShowing { get; private set; }
 
+    /// <summary>The no button takes the keyboard first: a question whose yes cannot be undone.</summary>
+    public bool SafeAnswerFirst { get; private set; }
+
     /// <summary>Raised when the popup is shown or hidden, for the panel that draws it.</summary>
     public event Action? Changed;
 
@@ -55,13 +58,19 @@ public sealed class PopupScreen
 
     public void SetPopup(int pType, string mMessage, bool yesEnabled, bool noEnabled, string pButtonName, string nButtonName)
     {
+        confirmed = null;
+        SafeAnswerFirst = false;
+        Open(pType, mMessage, yesEnabled, noEnabled, pButtonName, nButtonName);
+    }
+
+    private void Open(int pType, string mMessage, bool yesEnabled, bool noEnabled, string pButtonName, string nButtonName)
+    {
         popupType = pType;
         message = mMessage;
         positiveShown = yesEnabled;
         negativeShown = noEnabled;
         pText = pButtonName;
         nText = nButtonName;
-        confirmed = null;
         answered = false;
         IsShowing = true;
         Changed?.Invoke();
@@ -71,8 +80,9 @@ public sealed class PopupScreen
     /// <summary>Asks a yes/no question of a type outside the game's fixed table; yes runs <paramref name="onYes"/>, no only closes.</summary>
     public void Confirm(int pType, string mMessage, string yesLabel, string noLabel, Action onYes)
     {
-        SetPopup(pType, mMessage, true, true, yesLabel, noLabel);
         confirmed = onYes;
+        SafeAnswerFirst = true;
+        Open(pType, mMessage, true, true, yesLabel, noLabel);
     }
 
     public void yesButton()

@@ -52,6 +52,8 @@ public sealed class ResetProgressTests : IDisposable
         Assert.Equal(PopupScreen.ResetProgressType, Popup.popupType);
         Assert.Equal(SettingsScreen.ResetQuestion, Popup.message);
         Assert.Equal(("Reset", "Cancel"), (Popup.pText, Popup.nText));
+        // Enter on the question keeps everything: the keys start on Cancel.
+        Assert.Equal("popup no", menu.Widgets.Selected?.Name);
 
         Press(PopupButton("popup no"));
         Assert.False(Popup.IsShowing);
