@@ -5,7 +5,7 @@ using Vantrell.AssetGen.Output;
 namespace Vantrell.AssetGen.Menu;
 
 /// <summary>
-/// The main menu's atlas (512 x 640): sixteen 128-pixel icons in a 4 x 4 grid, in the order of
+/// The main menu's atlas (512 x 832): eighteen 128-pixel icons, four to a row, in the order of
 /// <see cref="Names"/> (the game's MenuIcon enumeration), and the title strip under them.
 /// </summary>
 internal static class MenuAtlas
@@ -13,17 +13,18 @@ internal static class MenuAtlas
     public const int Cell = 128;
     public const int Columns = 4;
     public const int Width = 512;
-    public const int Height = 704;
-    public static readonly SKRectI Title = new(0, 512, 512, 640);
+    public const int Height = 832;
+    public static readonly SKRectI Title = new(0, 640, 512, 768);
 
     /// <summary>The veil the menu screens lay over the road: night blue, darker towards the bottom and the sides.</summary>
-    public static readonly SKRectI Veil = new(0, 648, 512, 704);
+    public static readonly SKRectI Veil = new(0, 776, 512, 832);
 
     /// <summary>The icons in atlas order; a test holds this to the game's list.</summary>
     public static readonly string[] Names =
     {
         "Road", "Runner", "Highway", "Trophy", "Medal", "Chart", "Gear", "Power",
         "Back", "Speaker", "SpeakerOff", "Note", "Star", "Share", "Home", "Coin",
+        "Character", "Cart",
     };
 
     public static SKRect CellRect(int index) =>

@@ -32,6 +32,8 @@ internal static class MenuIcons
             case "Star": Star(c); break;
             case "Share": Share(c); break;
             case "Home": MenuIconShapes.House(c); break;
+            case "Character": MenuIconShapes.Driver(c); break;
+            case "Cart": MenuIconShapes.Cart(c); break;
             case "Coin": Coin(c); break;
             default: throw new ArgumentException($"no menu icon {name}", nameof(name));
         }

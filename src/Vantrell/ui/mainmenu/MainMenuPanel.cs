@@ -36,15 +36,17 @@ public sealed class MainMenuPanel
         Runner = Mode(art, "BtnLevelSelection", "Runner", MenuIcon.Runner, MenuArt.Green, modeSize, 1);
         Highway = Mode(art, "BtnPlayGame", "3D Highway", MenuIcon.Highway, MenuArt.Blue, modeSize, 2);
 
-        FrameRight = layer.Add(new RectNode("frameRight") { Size = new Vector2(176f, 196f) }).Anchor(new Vector2(1f, 0.5f));
+        FrameRight = layer.Add(new RectNode("frameRight") { Size = new Vector2(176f, 234f) }).Anchor(new Vector2(1f, 0.5f));
         FrameRight.AnchoredPosition = new Vector2(-14f, -24f);
-        var tile = new Vector2(84f, 60f);
+        var tile = new Vector2(84f, 54f);
         Leaderboard = Tile(art, "BtnLeaderboardScreen", "Leaderboard", MenuIcon.Trophy, MenuArt.Cyan, tile, 0, 0);
         Achievements = Tile(art, "BtnAchievementScreen", "Achievements", MenuIcon.Medal, MenuArt.Pink, tile, 1, 0);
         Statistics = Tile(art, "BtnStatsScreen", "Statistics", MenuIcon.Chart, MenuArt.Green, tile, 0, 1);
         Settings = Tile(art, "BtnSettingScreen", "Settings", MenuIcon.Gear, MenuArt.Steel, tile, 1, 1);
         Rate = Tile(art, "BtnRateGame", "Rate Us", MenuIcon.Star, MenuArt.Orange, tile, 0, 2);
         Quit = Tile(art, "exitApplication", "Quit", MenuIcon.Power, MenuArt.Red, tile, 1, 2);
+        Characters = Tile(art, "BtnCharacterSelectScreen", "Characters", MenuIcon.Character, MenuArt.Blue, tile, 0, 3);
+        Store = Tile(art, "BtnStoreScreen", "Store", MenuIcon.Cart, MenuArt.Orange, tile, 1, 3);
         Share = FrameTitle.Add(art.IconOnlyButton("BtnSocialShare", MenuIcon.Share, MenuArt.Steel, 30f)).Anchor(Vector2.One);
         Share.AnchoredPosition = new Vector2(-110f, -10f);
         // The keys start on the first way to play: the title band comes after the frames.
@@ -87,6 +89,10 @@ public sealed class MainMenuPanel
 
     public HostButton Quit { get; private set; } = null!;
 
+    public HostButton Characters { get; private set; } = null!;
+
+    public HostButton Store { get; private set; } = null!;
+
     public HostButton Share { get; }
 
     private HostButton Mode(MenuArt art, string name, string label, MenuIcon icon, Engine.Drawing.Color face, Vector2 size, int row)
@@ -99,7 +105,7 @@ public sealed class MainMenuPanel
     private HostButton Tile(MenuArt art, string name, string label, MenuIcon icon, Engine.Drawing.Color face, Vector2 size, int column, int row)
     {
         var button = FrameRight.Add(art.TileButton(name, label, icon, face, size, 9.5f)).Anchor(new Vector2(0f, 1f));
-        button.AnchoredPosition = new Vector2(column * (size.X + 8f), -row * (size.Y + 8f));
+        button.AnchoredPosition = new Vector2(column * (size.X + 8f), -row * (size.Y + 6f));
         return button;
     }
 

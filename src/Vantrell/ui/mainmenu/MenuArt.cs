@@ -39,10 +39,10 @@ public sealed class MenuArt
     /// <summary>The atlas rectangle of an icon, pixels from the top left.</summary>
     public static RectF IconRect(MenuIcon icon) => new((int)icon % 4 * Cell, (int)icon / 4 * Cell, Cell, Cell);
 
-    public static readonly RectF TitleRect = new(0f, 512f, 512f, 128f);
+    public static readonly RectF TitleRect = new(0f, 640f, 512f, 128f);
 
     /// <summary>The veil's strip; sampled a few pixels inside so bilinear filtering never reaches the title.</summary>
-    public static readonly RectF VeilRect = new(2f, 652f, 508f, 48f);
+    public static readonly RectF VeilRect = new(2f, 780f, 508f, 48f);
 
     /// <summary>The darkening the menu screens lay over the road, filling the parent.</summary>
     public Image Veil(string name) =>

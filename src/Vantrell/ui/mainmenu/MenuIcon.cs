@@ -19,4 +19,6 @@ public enum MenuIcon
     Share,
     Home,
     Coin,
+    Character,
+    Cart,
 }

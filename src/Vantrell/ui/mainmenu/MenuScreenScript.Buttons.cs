@@ -21,6 +21,8 @@ public sealed partial class MenuScreenScript
         view.Rate.Clicked += BtnRateGame;
         view.Share.Clicked += BtnSocialShare;
         view.Quit.Clicked += BtnQuitScreen;
+        view.Characters.Clicked += BtnCharacterSelectScreen;
+        view.Store.Clicked += BtnStoreScreen;
         var on = AddComponent<MusicToggleSCript>();
         var off = AddComponent<MusicToggleSCript>();
         on.type = SoundSetting.On;

@@ -3,6 +3,7 @@ using Vantrell.Progress;
 using Vantrell.Tests.Road;
 using Vantrell.Tests.Scenes;
 using Vantrell.Ui;
+using Vantrell.Ui.MainMenu;
 
 namespace Vantrell.Tests.Ui.MainMenu;
 
@@ -81,6 +82,28 @@ public sealed class MainMenuKeyboardTests : IDisposable
         Keys(Key.Enter);
         Assert.False(Shell.AchievementsShowing);
         Assert.True(MenuShowing);
+    }
+
+    [Theory]
+    [InlineData("BtnCharacterSelectScreen", new[] { Key.Right, Key.Down, Key.Down, Key.Down })]
+    [InlineData("BtnStoreScreen", new[] { Key.Right, Key.Right, Key.Down, Key.Down, Key.Down })]
+    public void The_characters_and_store_tiles_are_reached_by_the_keys_and_open_their_screens(string tile, Key[] path)
+    {
+        var opened = new List<string>();
+        var seams = (MenuSeams.OpenCharacterSelection, MenuSeams.OpenStore);
+        MenuSeams.OpenCharacterSelection = () => opened.Add("characters");
+        MenuSeams.OpenStore = () => opened.Add("store");
+        try
+        {
+            Keys(path);
+            Assert.Equal(tile, menu.Widgets.Selected?.Name);
+            Keys(Key.Enter);
+            Assert.Equal(new[] { tile == "BtnStoreScreen" ? "store" : "characters" }, opened);
+        }
+        finally
+        {
+            (MenuSeams.OpenCharacterSelection, MenuSeams.OpenStore) = seams;
+        }
     }
 
     [Fact]
