@@ -203,7 +203,8 @@ public sealed partial class GarageScreen : Component
         {
             case Purchase.Bought:
                 Log.Write($"Garage: bought {GarageCars.NameOf(shownIndex)} (car {shownIndex}) for {GarageCars.PriceOf(shownIndex)}; Currency now {StoreKeys.Currency.Read(Store)}");
-                Engine.Platform.Toasts.Show($"{GarageCars.NameOf(shownIndex)} is yours!");
+                // No toast: a first purchase unlocks an achievement whose card takes the same spot at the bottom;
+                // the badge turning to "owned" and the drive button say it.
                 RefreshMoney();
                 RefreshCarPanel();
                 break;
