@@ -129,10 +129,10 @@ press Return
 wait_for "Garage: racing on HighwaySunny" 1 20
 wait_for "highway: Sunny, mode OneWay, car 5" 1 60
 
-# 4. The race to its crash and the results; then RESTART (down from the video button, then left).
+# 4. The race to its crash and the results; their keys start on RESTART.
 wait_for "highway: results show" 1 240
 shot highway-7-results 2.5
-press Down Left Return
+press Return
 wait_for 'Scene "HighwaySunny" loading' 2 30
 wait_for "highway: results show" 2 240
 shot highway-8-results-again 2.5

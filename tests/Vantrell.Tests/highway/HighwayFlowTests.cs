@@ -191,6 +191,23 @@ public class HighwayFlowTests
         Assert.Equal(1f, h.Engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void The_results_start_the_keys_on_restart_and_enter_races_again()
+    {
+        using var h = new HighwayEngine();
+        h.FramesUntil(() => h.Run.Phase == HighwayPhase.Racing, 400);
+        h.Handler.autopilot = new HighwayAutopilot { reckless = true };
+        Assert.True(h.FramesUntil(() => h.Board.IsShowing));
+        h.Frames(3);
+        Assert.Equal("restart button", h.Widgets.Selected?.Name);
+
+        var ended = h.Handler;
+        h.Input.Tap(Key.Enter);
+        h.Frames(3);
+        Assert.NotSame(ended, h.Handler);
+        Assert.False(h.Handler.gameOver);
+    }
+
     private static bool IsUnder(Vantrell.Engine.Widgets.RectNode node, Vantrell.Engine.Widgets.RectNode ancestor)
     {
         for (var n = node; n is not null; n = n.Parent)
