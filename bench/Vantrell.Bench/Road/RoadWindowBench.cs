@@ -82,7 +82,7 @@ public sealed class RoadWindowBench : IBenchmark
 
         foreach (var rate in new[] { RoadFrameRate.Smooth, RoadFrameRate.Classic })
         {
-            clock = new RoadFrameClock(rate);
+            clock = new RoadFrameClock(rate, window.RefreshRate);
             window.TargetFps = clock.FramesPerSecond;
             lastFrame = Stopwatch.GetTimestamp();
             var started = Stopwatch.GetTimestamp();

@@ -14,6 +14,14 @@ public sealed class RoadFrameClockTests : RoadFixture
         Assert.Equal(rate, RoadFrameClock.Parse(text));
 
     [Theory]
+    [InlineData(RoadFrameRate.Smooth, 144, 144)]
+    [InlineData(RoadFrameRate.Smooth, 75, 75)]
+    [InlineData(RoadFrameRate.Smooth, 0, 60)]
+    [InlineData(RoadFrameRate.Classic, 144, 30)]
+    public void Smooth_frames_are_paced_at_the_display_rate_classic_at_30(RoadFrameRate rate, int hertz, int paced) =>
+        Assert.Equal(paced, new RoadFrameClock(rate, hertz).FramesPerSecond);
+
+    [Theory]
     [InlineData(RoadFrameRate.Smooth, 1.0 / 60, 600, 300)]
     [InlineData(RoadFrameRate.Smooth, 1.0 / 144, 1440, 300)]
     [InlineData(RoadFrameRate.Smooth, 1.0 / 30, 300, 300)]
