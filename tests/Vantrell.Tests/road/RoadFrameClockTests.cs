@@ -86,4 +86,25 @@ public sealed class RoadFrameClockTests : RoadFixture
         }
         Assert.True(carDepth[^1] < carDepth[1], "the player's car closes in on the slower car");
     }
+
+    [Theory]
+    [InlineData(0.2f, 0.3f, 0.5f, 0.25f)]
+    [InlineData(0.96f, 0.02f, 0.5f, 0.99f)]
+    [InlineData(0.02f, 0.96f, 0.5f, 0.99f)]
+    [InlineData(0.2f, 0.3f, 1f, 0.3f)]
+    public void A_frame_between_steps_scrolls_the_parallax_layers_between_them_the_short_way_round(
+        float before, float last, float alpha, float shown)
+    {
+        var gc = OpenRoad();
+        gc.stepFrame();
+        gc.previousHillOffset = before;
+        gc.hillOffset = last;
+        gc.previousTreeOffset = last;
+        gc.treeOffset = before;
+        var view = new RoadView();
+        view.Build(gc, alpha);
+        Assert.Equal(shown, view.HillOffset, 4);
+        var back = alpha >= 1f ? before : shown;
+        Assert.Equal(back, view.TreeOffset, 4);
+    }
 }
