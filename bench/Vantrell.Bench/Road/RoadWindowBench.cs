@@ -79,6 +79,7 @@ public sealed class RoadWindowBench : IBenchmark
         Console.WriteLine($"{Name}: map {map} at {window.RenderWidth}x{window.RenderHeight}, {frames} frames after {WarmUpFrames} of warm-up, {runs} runs");
         Console.WriteLine($"  unpaced, one step a frame: {result.FramesPerSecond:0.0} fps, mean {result.MeanMs:0.00} ms, median {result.MedianMs:0.00} ms, p95 {result.P95Ms:0.00} ms");
         Console.WriteLine($"  last frame: {gl.Stats}; {result.BytesPerFrame:0.#} bytes/frame");
+        PrintBatchSources(gl, Frame);
 
         foreach (var rate in new[] { RoadFrameRate.Smooth, RoadFrameRate.Classic })
         {
@@ -96,5 +97,25 @@ public sealed class RoadWindowBench : IBenchmark
             Console.WriteLine($"  {rate.ToString().ToLowerInvariant()}, paced at {clock.FramesPerSecond}: {drawn / elapsed:0.0} frames drawn and {clock.Steps / elapsed:0.0} steps taken a second over {elapsed:0.0} s");
         }
         return 0;
+    }
+
+    /// <summary>Batches a frame over a stretch of frames, and which texture changes end them.</summary>
+    private static void PrintBatchSources(RaylibGraphics gl, Action frame)
+    {
+        const int Frames = 300;
+        var tally = new BatchTally();
+        gl.Tally = tally;
+        long batches = 0;
+        var most = 0;
+        for (var i = 0; i < Frames; i++)
+        {
+            frame();
+            batches += gl.Stats.Flushes;
+            most = Math.Max(most, gl.Stats.Flushes);
+        }
+        gl.Tally = null;
+        Console.WriteLine($"  batches a frame over {Frames} frames: mean {batches / (double)Frames:0.0}, most {most}; ended by a texture change (a frame):");
+        foreach (var (from, to, count) in tally.Pairs.Take(14))
+            Console.WriteLine($"    {from} -> {to}: {count / (double)tally.Frames:0.00}");
     }
 }
