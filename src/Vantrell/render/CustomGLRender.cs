@@ -42,6 +42,7 @@ public sealed class CustomGLRender : Component
         // Steps run at 30 a second either way; smooth frames are drawn between them at the display's rate.
         clock = new RoadFrameClock(RoadFrameClock.Parse(Vantrell.App.GameApp.Settings.RoadFrameRate), Engine.Window.RefreshRate);
         Engine.TargetFrameRate = clock.FramesPerSecond;
+        Vantrell.Engine.Diagnostics.Log.Write($"Road frames: {clock.Rate.ToString().ToLowerInvariant()}, drawn at {clock.FramesPerSecond} a second, 30 steps a second");
         GameController.CreateGameControllerInstance(0);
     }
 
