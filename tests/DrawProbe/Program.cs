@@ -167,6 +167,33 @@ for (int frame = 0; frame < 2; frame++)
     window.EndFrame();
 }
 
+// After the model view (which culls back faces): a red screen, a strip of a texture with a white spot,
+// then full-screen dims as the menus lay them, one plain and one mirrored by its matrix, each halving what is under it.
+var spotted = g.CreateTexture("spotted", 4, 4, Pixels(Enumerable.Repeat(Color.White, 16).ToArray()));
+window.BeginFrame();
+g.BeginFrame();
+g.Camera2D = OrthoCamera.ForVirtualScreen(480, 320);
+g.SetModelMatrix(Matrix4x4.Identity);
+g.SetMaterial(colour);
+g.SetColor(1, 0, 0, 1);
+Quad(0, 0, 480, 320);
+g.SetMaterial(Material.Textured(spotted));
+g.SetColor(0, 0, 1, 1);
+Quad(0, 0, 40, 40);
+g.SetMaterial(colour);
+g.SetColor(0, 0, 0, 0.5f);
+Quad(0, 0, 480, 320);
+g.SetModelMatrix(Matrix4x4.CreateTranslation(-240, 0, 0) * Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(240, 0, 0));
+Quad(240, 0, 480, 320);
+g.SetModelMatrix(Matrix4x4.Identity);
+foreach (var (name, x, y) in new[] { ("dim-once", 720, 320), ("dim-twice", 120, 320), ("dim-spot", 20, 620) })
+{
+    var c = PixelReader.Screen(g, x, y);
+    Console.WriteLine($"{name} {Color.ToByte(c.R)} {Color.ToByte(c.G)} {Color.ToByte(c.B)} {Color.ToByte(c.A)}");
+}
+g.EndFrame();
+window.EndFrame();
+
 var asset = g.LoadTexture("herotex/hero_car_1");
 Console.WriteLine($"asset {asset.Width} {asset.Height} {asset.IsPlaceholder}");
 

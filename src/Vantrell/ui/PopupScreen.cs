@@ -17,11 +17,15 @@ public sealed class PopupScreen
     private readonly IHostShell shell;
     private PanelSlide? slide;
     private bool answered;
+    private Action? confirmed;
 
     public PopupScreen(IHostShell shell)
     {
         this.shell = shell;
     }
+
+    /// <summary>The settings' question before every saved value is wiped; its yes runs the reset it was asked with.</summary>
+    public const int ResetProgressType = 170;
 
     public int popupType;
     public string message = "";
@@ -38,6 +42,9 @@ public sealed class PopupScreen
 
     public bool IsShowing { get; private set; }
 
+    /// <summary>The no button takes the keyboard first: a question whose yes cannot be undone.</summary>
+    public bool SafeAnswerFirst { get; private set; }
+
     /// <summary>Raised when the popup is shown or hidden, for the panel that draws it.</summary>
     public event Action? Changed;
 
@@ -51,6 +58,13 @@ public sealed class PopupScreen
 
     public void SetPopup(int pType, string mMessage, bool yesEnabled, bool noEnabled, string pButtonName, string nButtonName)
     {
+        confirmed = null;
+        SafeAnswerFirst = false;
+        Open(pType, mMessage, yesEnabled, noEnabled, pButtonName, nButtonName);
+    }
+
+    private void Open(int pType, string mMessage, bool yesEnabled, bool noEnabled, string pButtonName, string nButtonName)
+    {
         popupType = pType;
         message = mMessage;
         positiveShown = yesEnabled;
@@ -61,6 +75,14 @@ public sealed class PopupScreen
         IsShowing = true;
         Changed?.Invoke();
         slide?.In(SlideOffset);
+    }
+
+    /// <summary>Asks a yes/no question of a type outside the game's fixed table; yes runs <paramref name="onYes"/>, no only closes.</summary>
+    public void Confirm(int pType, string mMessage, string yesLabel, string noLabel, Action onYes)
+    {
+        confirmed = onYes;
+        SafeAnswerFirst = true;
+        Open(pType, mMessage, true, true, yesLabel, noLabel);
     }
 
     public void yesButton()
@@ -100,6 +122,12 @@ public sealed class PopupScreen
                 shell.ReloadActiveScene();
                 shell.PlayClick();
                 break;
+            case ResetProgressType:
+                shell.PlayClick();
+                var action = confirmed;
+                confirmed = null;
+                action?.Invoke();
+                break;
         }
     }
 
@@ -123,6 +151,7 @@ public sealed class PopupScreen
                 break;
             case 155:
             case 156:
+            case ResetProgressType:
                 shell.PlayClick();
                 break;
         }

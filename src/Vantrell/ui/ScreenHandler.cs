@@ -56,8 +56,14 @@ public sealed partial class ScreenHandler : Component, IHostShell
     /// <summary>The road game's host of this scene.</summary>
     public RenderingEngine? Host { get; set; }
 
-    /// <summary>The canvas the road game's widgets are built on.</summary>
+    /// <summary>The canvas the road game's widgets and the menu panels are built on.</summary>
     public Canvas? Canvas { get; set; }
+
+    /// <summary>Above every panel's canvas (the achievements' included) and below the games platform's own overlays.</summary>
+    public const int DialogSortOrder = 1000;
+
+    /// <summary>The canvas of the dialogs: quit confirmation, popup, review request, loading screen; the panels' canvas without one.</summary>
+    public Canvas? DialogCanvas { get; set; }
 
     public PopupPanel? PopupView { get; set; }
 
@@ -82,7 +88,7 @@ public sealed partial class ScreenHandler : Component, IHostShell
         if (Canvas is not null && Host is not null)
         {
             var font = Engine.Graphics.LoadFont(RoadTextPainter.FontResource, 32);
-            RoadMenuWidgets.Build(Canvas, Host, this, new MenuStyle(font, new ButtonSkin(Engine.Graphics)));
+            RoadMenuWidgets.Build(Canvas, DialogCanvas ?? Canvas, Host, this, new MenuStyle(font, new ButtonSkin(Engine.Graphics)));
         }
         if (loadingScreen is not null)
             loadingScreen.Active = false;

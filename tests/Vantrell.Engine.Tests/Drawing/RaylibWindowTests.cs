@@ -53,6 +53,12 @@ public class RaylibWindowTests(ITestOutputHelper output)
             Assert.Equal("1 1", lines["model-uploads0"]);
             Assert.Equal("0 1", lines["model-uploads1"]);
 
+            // Full-screen dims after a culled model view and after a textured strip: each halves what lies under it
+            // (the mirrored one covers the left half, which is dimmed twice).
+            Assert.Equal("127 0 0 255", lines["dim-once"]);
+            Assert.Equal("63 0 0 255", lines["dim-twice"]);
+            Assert.Equal("0 0 63 255", lines["dim-spot"]);
+
             // A generated asset loads by resource path with the size the headless backends read from its header.
             var headless = new RecordingGraphics().LoadTexture("herotex/hero_car_1");
             Assert.Equal($"{headless.Width} {headless.Height} {headless.IsPlaceholder}", lines["asset"]);

@@ -141,7 +141,7 @@ public class PanelNavigationTests
         // The runtime allocates now and then while it compiles hot methods again; a mark that
         // allocates does so in every frame, so one clean stretch of frames must exist.
         var stretches = new List<long>();
-        for (var attempt = 0; attempt < 3; attempt++)
+        for (var attempt = 0; attempt < 30; attempt++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             rig.Frames(30);

@@ -65,5 +65,7 @@ public sealed class PopupPanel
         noLabel.Text = popup.nText;
         if (opening)
             Root.SetAsLastSibling();
+        // The keys start on the first button in order.
+        (popup.SafeAnswerFirst ? yes : no).SetAsLastSibling();
     }
 }

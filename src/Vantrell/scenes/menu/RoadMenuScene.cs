@@ -32,6 +32,11 @@ public static class RoadMenuScene
         var canvas = ui.AddComponent<WidgetCanvas>();
         var shell = ui.AddComponent<ScreenHandler>();
         shell.Canvas = canvas.Canvas;
+        // The quit confirmation, the popup, the review request and the loading screen live on a canvas
+        // above every panel's (the achievements keep a canvas of their own), so they always draw and take input on top.
+        var dialogs = scene.CreateObject("Menu Dialogs").AddComponent<WidgetCanvas>();
+        dialogs.Canvas.SortOrder = ScreenHandler.DialogSortOrder;
+        shell.DialogCanvas = dialogs.Canvas;
 
         var host = scene.CreateObject("Road Host").AddComponent<RenderingEngine>();
         host.Shell = shell;

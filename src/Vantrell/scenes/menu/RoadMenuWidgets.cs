@@ -24,25 +24,25 @@ public static class RoadMenuWidgets
     private static readonly Color Off = new(0.55f, 0.2f, 0.2f, 1f);
     private static readonly Color ArrowFace = new(0.22f, 0.36f, 0.66f, 1f);
 
-    public static void Build(Canvas canvas, RenderingEngine host, ScreenHandler shell, MenuStyle style)
+    public static void Build(Canvas canvas, Canvas dialogs, RenderingEngine host, ScreenHandler shell, MenuStyle style)
     {
         BuildMenu(canvas, host, style);
         BuildPlay(canvas, host, style);
         BuildPause(canvas, host, style);
 
         var review = new ReviewPanel(style, () => RenderingEngine.rdrEngine);
-        canvas.Add(review.Root);
+        dialogs.Add(review.Root);
         shell.Review = review;
         shell.reviewGameScreen = review.Root;
         var graphics = shell.Engine.Graphics;
         var shapes = new Shapes(ShapeTextures.For(graphics));
-        shell.quitGameScreen = canvas.Add(new GameQuitScreen(shapes, graphics.LoadFont(AchievementScreen.BoldFontPath, 32)));
+        shell.quitGameScreen = dialogs.Add(new GameQuitScreen(shapes, graphics.LoadFont(AchievementScreen.BoldFontPath, 32)));
         var loading = new LoadingPanel(style);
-        canvas.Add(loading.Root);
+        dialogs.Add(loading.Root);
         shell.Loading = loading;
         shell.loadingScreen = loading.Root;
         var popup = new PopupPanel(shell.CreatePopup(), style);
-        canvas.Add(popup.Root);
+        dialogs.Add(popup.Root);
         shell.PopupView = popup;
     }
 

@@ -30,6 +30,7 @@ public sealed class LevelSelectionPanel
         Boards = new Image[MissionCount];
         Slots = new OpacityGroup[MissionCount];
         Stars = new LevelUIStarController[MissionCount];
+        Goals = new Label[MissionCount];
         for (int i = 0; i < MissionCount; i++)
             BuildBoard(art, i);
 
@@ -61,6 +62,9 @@ public sealed class LevelSelectionPanel
 
     public LevelUIStarController[] Stars { get; }
 
+    /// <summary>Each board's line under its name: the best score and what the next star takes.</summary>
+    public Label[] Goals { get; }
+
     public HostButton LeftButton { get; }
 
     public HostButton RightButton { get; }
@@ -79,7 +83,12 @@ public sealed class LevelSelectionPanel
         var name = board.Add(art.Text($"Mission {mission + 1}", 16f, Scenes.Menu.MenuStyle.Paper)).Anchor(new Vector2(0.5f, 1f));
         name.Size = new Vector2(160f, 24f);
         name.AnchoredPosition = new Vector2(0f, -12f);
-        board.Add(art.Icon($"mission {mission + 1} flag", MenuIcon.Runner, 58f)).Anchor(new Vector2(0.5f, 0.5f)).AnchoredPosition = new Vector2(0f, 4f);
+        var goal = board.Add(art.Text("", 10f, MenuArt.Gold)).Anchor(new Vector2(0.5f, 1f));
+        goal.Name = $"mission {mission + 1} goal";
+        goal.Size = new Vector2(164f, 14f);
+        goal.AnchoredPosition = new Vector2(0f, -35f);
+        Goals[mission] = goal;
+        board.Add(art.Icon($"mission {mission + 1} flag", MenuIcon.Runner, 50f)).Anchor(new Vector2(0.5f, 0.5f)).AnchoredPosition = new Vector2(0f, 0f);
 
         var row = board.Add(new RectNode($"mission {mission + 1} stars") { Size = new Vector2(120f, 34f) }).Anchor(new Vector2(0.5f, 0f));
         row.AnchoredPosition = new Vector2(0f, 10f);

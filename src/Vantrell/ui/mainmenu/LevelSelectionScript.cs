@@ -9,8 +9,8 @@ using Vantrell.Progress;
 namespace Vantrell.Ui.MainMenu;
 
 /// <summary>
-/// The runner's missions: a pager of three boards. Play loads the runner's scene "Gameplay"; Back returns
-/// to the main menu when that is where the player came from.
+/// The runner's missions: a pager of three boards, each with the stars the runner's best score earns there.
+/// Play loads the runner's scene "Gameplay"; Back returns to the main menu when that is where the player came from.
 /// </summary>
 public sealed class LevelSelectionScript : Component
 {
@@ -161,7 +161,8 @@ public sealed class LevelSelectionScript : Component
         for (int i = 0; i < View.Boards.Length; i++)
         {
             View.Boards[i].Color = i == currentMission ? currentColor : unlockedColor;
-            View.Stars[i].EnableStars(0);
+            View.Stars[i].EnableStars(MissionStars.For(i, Game.highScore));
+            View.Goals[i].Text = MissionStars.Goal(i, Game.highScore);
         }
     }
 

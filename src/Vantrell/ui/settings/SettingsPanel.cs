@@ -43,6 +43,8 @@ public sealed class SettingsPanel
 
         BackButton = Frame.Add(art.IconButton("BtnBack", "Back", MenuIcon.Back, MenuArt.Steel, new Vector2(96f, 34f), 13f)).Anchor(Vector2.Zero);
         BackButton.AnchoredPosition = new Vector2(12f, 10f);
+        Reset = Frame.Add(art.TextButton("BtnResetSettings", "Reset Progress", MenuArt.Red, new Vector2(116f, 30f), 11f)).Anchor(new Vector2(0.5f, 0f));
+        Reset.AnchoredPosition = new Vector2(-8f, 12f);
     }
 
     public OpacityGroup Root { get; }
@@ -90,6 +92,9 @@ public sealed class SettingsPanel
     public HostButton GamesServices { get; }
 
     public HostButton BackButton { get; }
+
+    /// <summary>Starts the game afresh, after the popup's confirmation.</summary>
+    public HostButton Reset { get; }
 
     /// <summary>The face of a skinned button, which takes the highlight colour.</summary>
     public static Graphic FaceOf(HostButton button) => (Graphic)button.Content.Children[0];

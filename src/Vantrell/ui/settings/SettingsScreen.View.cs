@@ -50,6 +50,7 @@ public sealed partial class SettingsScreen
         view.Share.Clicked += BtnShareGame;
         view.GamesServices.Clicked += BtnGamesServices;
         view.BackButton.Clicked += OnBackButtonPressed;
+        view.Reset.Clicked += BtnResetSettings;
         if (GetComponent<AudioButtonSettings>() is { } audio)
         {
             audio.soundButton = view.EffectsButton;
@@ -105,6 +106,24 @@ public sealed partial class SettingsScreen
         ScreenHandler.instance?.EnableMainMenuScreen();
         ScreenHandler.Hide(panel);
         SoundSetting.Click();
+    }
+
+    public const string ResetQuestion = "Reset all progress? Coins, stars, cars, maps and settings start again from nothing.";
+
+    /// <summary>Asks first: a yes wipes every saved value and the main menu opens afresh.</summary>
+    public void BtnResetSettings()
+    {
+        SoundSetting.Click();
+        if (ScreenHandler.instance is not { } shell)
+            return;
+        shell.CreatePopup().Confirm(PopupScreen.ResetProgressType, ResetQuestion, "Reset", "Cancel", () =>
+        {
+            Vantrell.Engine.Diagnostics.Log.Write("settings: progress reset");
+            if (Engine.FindObjectOfType<MenuScreenScript>() is { } menu)
+                menu.BtnResetSettings();
+            else
+                Vantrell.Engine.Diagnostics.Log.Write("settings: no main menu in this scene to reset from");
+        });
     }
 
     /// <summary>Signs in to the games-services platform (a second try after a refusal at start).</summary>
