@@ -107,4 +107,29 @@ public sealed class RoadFrameClockTests : RoadFixture
         var back = alpha >= 1f ? before : shown;
         Assert.Equal(back, view.TreeOffset, 4);
     }
+
+    [Fact]
+    public void A_frame_between_steps_draws_the_hills_where_the_view_scrolled_them()
+    {
+        using var draw = new RoadDrawFixture();
+        var gc = draw.Controller();
+        gc.stepFrame();
+        gc.previousHillOffset = gc.hillOffset + 0.1f;
+        float HillsU(float alpha)
+        {
+            draw.Restart();
+            gc.Draw(alpha);
+            foreach (var strip in draw.Strips)
+            {
+                if (draw.DrawsFrom(strip, 0))
+                    return strip.Vertices[0].TexCoord.X;
+            }
+            throw new InvalidOperationException("no background drawn");
+        }
+        var atStep = HillsU(1f);
+        var between = HillsU(0.5f);
+        Assert.NotEqual(atStep, between, 4);
+        gc.previousHillOffset = gc.hillOffset;
+        Assert.Equal(atStep, HillsU(0.5f), 4);
+    }
 }
