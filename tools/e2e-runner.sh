@@ -79,7 +79,8 @@ wait_for() {
 click() { xdotool mousemove --window "$window" "$1" "$2" sleep 0.2 mousedown 1 sleep 0.6 mouseup 1; }
 
 # 1. The main menu; its Runner button opens the level selection, whose Play loads "Gameplay".
-VANTRELL_AUTOPILOT=1 dotnet "$exe" --profile "$profile" --seed 7 >"$work/first.log" 2>&1 &
+# The autopilot lets go at 30 points, so its game ends within seconds of that instead of running for minutes.
+VANTRELL_AUTOPILOT=1 VANTRELL_AUTOPILOT_STOP_AT=30 dotnet "$exe" --profile "$profile" --seed 7 >"$work/first.log" 2>&1 &
 game_pid=$!
 wait_for "$work/first.log" 'Scene "menu" loading' 1 90
 window="$(timeout 30 xdotool search --sync --name '^Vantrell$' | head -n 1)"
@@ -96,7 +97,7 @@ wait_for "$work/first.log" 'Scene "Gameplay" loading' 1 30
 wait_for "$work/first.log" "runner: game 1 started" 1 30
 sleep 3
 import -window "$window" "$shots/runner-e2e-3-run.png"
-wait_for "$work/first.log" "runner: game over" 1 900
+wait_for "$work/first.log" "runner: game over" 1 240
 over="$(grep -F "runner: game over" "$work/first.log" | head -n 1)"
 coins="$(sed -E 's/.*coins ([0-9]+),.*/\1/' <<<"$over")"
 echo "e2e-runner: $over"

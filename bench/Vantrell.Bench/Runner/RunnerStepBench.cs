@@ -58,7 +58,8 @@ public sealed class RunnerStepBench : IBenchmark
             engine.Step(1, step);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (i < 0 || !clock.Measured)
+            // The step that ends a game opens the game-over screen and saves: not steady play.
+            if (i < 0 || !clock.Measured || Game.gameState == GameState.GameOver)
                 continue;
             frameTimes.Add(ms);
             frameBytes.Add(allocated);

@@ -111,6 +111,9 @@ public sealed class SceneObject
             Engine.World.OnHierarchyActivationChanged(this);
     }
 
+    /// <summary>Makes room for <paramref name="count"/> children, so an object that takes and lets go of many in play does not grow its list then.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     /// <summary>Adds a component; it wakes at once when the object is active (or when the build it belongs to ends).</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 

@@ -134,6 +134,7 @@ public static class GameApp
     {
         engine.Scenes.Register(MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(Vantrell.Runner.RunnerScene.Name, Vantrell.Runner.RunnerScene.Build);
+        Vantrell.Runner.RunnerScene.WireMenuSeams(engine);
         Vantrell.Highway.HighwayScenes.Register(engine);
         DeveloperScenes.Register(engine);
     }

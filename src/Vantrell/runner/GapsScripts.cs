@@ -6,16 +6,24 @@ namespace Vantrell.Runner;
 /// A gap in a lane: the character falls in when it stands on that lane, over the gap, without the
 /// dash. The lane under the character is the one whose strip it is on.
 /// </summary>
-public sealed class GapsScripts : Component
+public sealed class GapsScripts : Component, IReusable
 {
     public bool forwarddirection = true;
 
+    private Pooled? pooled;
+
+    public void Reuse() => forwarddirection = true;
+
+    protected override void Awake() => pooled = GetComponent<Pooled>();
+
     protected override void Update()
     {
+        if (pooled?.Waits(fixedHook: false) ?? false)
+            return;
         var lane = SceneObject.Parent;
         if (lane is null)
         {
-            Destroy(SceneObject);
+            RunnerPool.Remove(this);
             return;
         }
         var me = Transform.Position;
@@ -31,6 +39,6 @@ public sealed class GapsScripts : Component
             }
         }
         if (me.Z < -RunnerRules.HazardZLimit || me.Z > RunnerRules.HazardZLimit)
-            Destroy(SceneObject);
+            RunnerPool.Remove(this);
     }
 }

@@ -8,7 +8,7 @@ namespace Vantrell.Runner;
 /// contact unless the dash or a shield protects the character; a gap (type 0) carries this too, and
 /// its own test is <see cref="GapsScripts"/>.
 /// </summary>
-public sealed class ObstacleScript : Component
+public sealed class ObstacleScript : Component, IReusable
 {
     public int type;
     public bool forwarddirection = true;
@@ -21,7 +21,21 @@ public sealed class ObstacleScript : Component
     private const float ShuttleLimit = 8f;
     private const float SpinDegreesPerSecond = 600f;
 
+    private Pooled? pooled;
+
+    protected override void Awake() => pooled = GetComponent<Pooled>();
+
     protected override void Start() => movingObstacleSpeed = 30f;
+
+    /// <summary>Back to the template's state: the first look, the default direction and speed.</summary>
+    public void Reuse()
+    {
+        forwarddirection = true;
+        movingObstacleSpeed = 30f;
+        sprite1?.SetActive(true);
+        sprite2?.SetActive(false);
+        sprite3?.SetActive(false);
+    }
 
     /// <summary>Picks one of the alternative looks.</summary>
     public void changeSprite()
@@ -43,12 +57,12 @@ public sealed class ObstacleScript : Component
 
     protected override void FixedUpdate()
     {
-        if (type == 0)
+        if (type == 0 || (pooled?.Waits(fixedHook: true) ?? false))
             return;
         var lane = SceneObject.Parent;
         if (lane is null)
         {
-            Destroy(SceneObject);
+            RunnerPool.Remove(this);
             return;
         }
         if (PlayerMoveX.GameStatus != 1 || PlayerMoveX.instance is not { } player)
@@ -59,13 +73,13 @@ public sealed class ObstacleScript : Component
         {
             if (player.dashOn || me.X <= player.dashStopCounter)
             {
-                Destroy(SceneObject);
+                RunnerPool.Remove(this);
                 return;
             }
             if (player.shieldOn != 0)
             {
                 player.destroyShield = true;
-                Destroy(SceneObject);
+                RunnerPool.Remove(this);
                 return;
             }
             player.deathType = type;
@@ -75,7 +89,7 @@ public sealed class ObstacleScript : Component
         if (isMovingObstacle)
             Shuttle(lane);
         else if (me.Z < -RunnerRules.HazardZLimit || me.Z > RunnerRules.HazardZLimit)
-            Destroy(SceneObject);
+            RunnerPool.Remove(this);
     }
 
     /// <summary>Shuttles across the lane at its own speed in the world, cancelling the lane's drift, and spins.</summary>

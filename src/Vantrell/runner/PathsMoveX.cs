@@ -47,8 +47,12 @@ public sealed class PathsMoveX : Component
     /// <summary>The marker picked last for this lane (None when hidden).</summary>
     public MarkerKind shownMarker { get; private set; }
 
+    /// <summary>Room for the strip and the most hazards a lane carries, so the list never grows in play.</summary>
+    private const int ChildRoom = 16;
+
     protected override void Awake()
     {
+        SceneObject.EnsureChildCapacity(ChildRoom);
         if (rend is not null && mtrl is null)
             mtrl = rend.parts.Length > 0 ? rend.parts[0].Material : null;
     }
@@ -98,14 +102,21 @@ public sealed class PathsMoveX : Component
             AddMovingObstacle();
     }
 
-    /// <summary>Lets go of every hazard and keeps only the strip.</summary>
+    /// <summary>
+    /// Lets go of every hazard and keeps only the strip. A hazard off its lane would remove itself at
+    /// its next step: it goes back to the pool at once. Anything else (the character) just lets go.
+    /// </summary>
     public void DetachChildren()
     {
         var children = SceneObject.Children;
+        var pool = RunnerPool.instance;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            if (children[i] != pthrenderer)
-                children[i].SetParent(null);
+            var child = children[i];
+            if (child == pthrenderer)
+                continue;
+            if (pool is null || !pool.Release(child))
+                child.SetParent(null);
         }
         if (pthrenderer is not null && pthrenderer.Parent != SceneObject)
             pthrenderer.SetParent(SceneObject);
@@ -140,7 +151,7 @@ public sealed class PathsMoveX : Component
 
     private void SpawnObstacle(Vector3 at)
     {
-        var made = Engine.Instantiate(RunnerTemplates.Obstacle, at);
+        var made = RunnerPool.Make(Engine, RunnerTemplates.Obstacle, at, Quaternion.Identity);
         if (made?.GetComponent<ObstacleScript>() is not { } obstacle)
             return;
         obstacle.type = 1;
@@ -152,7 +163,7 @@ public sealed class PathsMoveX : Component
     private void SpawnGap(Vector3 at)
     {
         var turn = forwardDirection ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var made = Engine.Instantiate(RunnerTemplates.Gap, at, turn);
+        var made = RunnerPool.Make(Engine, RunnerTemplates.Gap, at, turn);
         if (made is null)
             return;
         if (made.GetComponent<ObstacleScript>() is { } obstacle)
@@ -169,7 +180,7 @@ public sealed class PathsMoveX : Component
     {
         var lane = Transform.Position;
         var at = new Vector3(lane.X, lane.Y + SpawnHeight, Engine.Random.Range(-12f, 12f));
-        var made = Engine.Instantiate(RunnerTemplates.MovingObstacle, at);
+        var made = RunnerPool.Make(Engine, RunnerTemplates.MovingObstacle, at, Quaternion.Identity);
         if (made?.GetComponent<ObstacleScript>() is not { } obstacle)
             return;
         made.SetParent(SceneObject);

@@ -20,7 +20,12 @@ public abstract class PickupSpawner : Component
     /// <summary>The template of the next pick-up.</summary>
     protected abstract string NextTemplate();
 
-    protected override void Start() => DrawCounter();
+    protected override void Start()
+    {
+        // Pick-ups stay out a while: room for many, so the list never grows in play.
+        SceneObject.EnsureChildCapacity(8);
+        DrawCounter();
+    }
 
     protected override void Update()
     {
@@ -35,7 +40,7 @@ public abstract class PickupSpawner : Component
             return;
         var front = row.paths[^1].Transform.Position;
         var at = new Vector3(front.X + AheadOfFront, front.Y + Height, 2f * Engine.Random.Range(0, 3) - 2f);
-        Engine.Instantiate(NextTemplate(), at, Transform.Rotation, SceneObject);
+        RunnerPool.Make(Engine, NextTemplate(), at, Transform.Rotation, SceneObject);
     }
 
     /// <summary>Lets go of every pick-up made so far and draws a new wait.</summary>

@@ -9,14 +9,20 @@ public abstract class Pickup : Component
 {
     private const float BehindCamera = 24f;
 
+    private Pooled? pooled;
+
+    protected override void Awake() => pooled = GetComponent<Pooled>();
+
     protected override void Update()
     {
+        if (pooled?.Waits(fixedHook: false) ?? false)
+            return;
         var me = Transform.Position;
         // Every pick-up left behind goes, not only the unparented ones: those still held by the
         // spawner would otherwise pile up for the rest of the game.
         if (cameraMoveX.instance is { } camera && camera.Transform.Position.X - me.X > BehindCamera)
         {
-            Destroy(SceneObject);
+            RunnerPool.Remove(this);
             return;
         }
         if (PlayerMoveX.GameStatus != 1 || PlayerMoveX.instance is not { } player)
@@ -25,7 +31,7 @@ public abstract class Pickup : Component
         if (!RunnerRules.Reaches(character.X, character.Z, me.X, me.Z))
             return;
         Take(player);
-        Destroy(SceneObject);
+        RunnerPool.Remove(this);
     }
 
     protected abstract void Take(PlayerMoveX player);

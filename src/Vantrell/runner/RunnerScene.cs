@@ -1,10 +1,13 @@
 using System.Numerics;
 using Vantrell.Engine.Core;
+using Vantrell.Engine.Diagnostics;
 using Vantrell.Engine.Drawing;
 using Vantrell.Engine.Effects;
+using Vantrell.Engine.Hosting;
 using Vantrell.Engine.Scenes;
 using Vantrell.Runner.Looks;
 using Vantrell.Runner.Screens;
+using Vantrell.Ui.Achievements;
 
 namespace Vantrell.Runner;
 
@@ -21,16 +24,66 @@ public static class RunnerScene
 
     public const int LaneCount = 8;
 
+    /// <summary>The next build of the scene is the tutorial level (the start panel's How to Play sets it).</summary>
+    public static bool TutorialRequested;
+
+    private static RunnerOpening menuOpening;
+
+    /// <summary>
+    /// The main menu's characters and store: the runner's own screens, in its scene (their pictures
+    /// are drawn from its models), up at once; leaving them goes back to the menu.
+    /// </summary>
+    public static void WireMenuSeams(EngineContext engine)
+    {
+        Ui.MainMenu.MenuSeams.OpenCharacterSelection = () => OpenFromMenu(engine, RunnerOpening.Characters);
+        Ui.MainMenu.MenuSeams.OpenStore = () => OpenFromMenu(engine, RunnerOpening.Store);
+    }
+
+    public static void OpenFromMenu(EngineContext engine, RunnerOpening opening)
+    {
+        menuOpening = opening;
+        Ui.ScreenHandler.instance?.EnableLoadingScreen();
+        engine.Scenes.LoadScene(Name);
+    }
+
+    /// <summary>What the main menu asked the scene to show (once).</summary>
+    public static RunnerOpening TakeMenuOpening()
+    {
+        var opening = menuOpening;
+        menuOpening = RunnerOpening.None;
+        return opening;
+    }
+
+    /// <summary>With VANTRELL_RUNNER_TUTORIAL=1 every build of the scene is the tutorial level (screenshots).</summary>
+    public const string TutorialVariable = "VANTRELL_RUNNER_TUTORIAL";
+
     /// <summary>Set VANTRELL_RUNNER_THEME to a theme's index to play it instead of a random one (screenshots).</summary>
     public const string ThemeVariable = "VANTRELL_RUNNER_THEME";
 
     /// <summary>With VANTRELL_AUTOPILOT=1 the autopilot presses Play after a second and plays every game.</summary>
     public const string AutopilotVariable = "VANTRELL_AUTOPILOT";
 
+    /// <summary>VANTRELL_AUTOPILOT_STOP_AT=N: the autopilot lets go at score N and the game soon ends (bounded end-to-end runs).</summary>
+    public const string AutopilotStopVariable = "VANTRELL_AUTOPILOT_STOP_AT";
+
     // Behind the character and to its side, looking mostly along its way: the lanes cross the view
     // diagonally and the horizon shows the mountains.
     public static readonly Vector3 CameraOffset = new(-6.8f, 6.6f, -4.4f);
     public static readonly Vector3 CameraAngles = new(27f, 62f, 0f);
+
+    /// <summary>
+    /// Copies built when the scene starts, a little over the most a long game has out at once, so
+    /// steady play only reuses them.
+    /// </summary>
+    public static readonly (string Template, int Count)[] PoolSizes =
+    [
+        (RunnerTemplates.Obstacle, 12),
+        (RunnerTemplates.Gap, 16),
+        (RunnerTemplates.MovingObstacle, 4),
+        (RunnerTemplates.StarPrefab, 2),
+        (RunnerTemplates.Shield, 2),
+        (RunnerTemplates.Dash, 2),
+    ];
 
     public static void Build(Scene scene)
     {
@@ -41,6 +94,7 @@ public static class RunnerScene
 
         var m = new Materials();
         RunnerTemplates.Register(engine, m.obstacle, m.spikes);
+        scene.CreateObject("Pool").AddComponent<RunnerPool>(p => p.prewarm = PoolSizes);
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
@@ -101,10 +155,33 @@ public static class RunnerScene
             d.ninjaMtlHit = m.ninjaHit;
             d.characterData = Characters();
         });
+        // The list of a run's unlocks: it lists them when it first shows, after the run's check.
+        var achievements = scene.CreateObject("Achievement Screen");
+        achievements.AddComponent<AchievementScreen>(s => s.MAIN_MENU = false);
+        achievements.SetActive(false);
+        shell.gameOver!.OpenAchievements = () =>
+        {
+            achievements.SetActive(true);
+            Log.Write("Achievements shown");
+        };
         scene.CreateObject("Score").AddComponent<ScoreKorvintManager>();
-        scene.CreateObject("Game Manager").AddComponent<GameManager>(g => g.shell = shell);
+        shell.hud!.scoreTextMesh = scene.CreateObject("Score Text").AddComponent<ScoreTextMesh>();
+        bool tutorial = TutorialRequested || Environment.GetEnvironmentVariable(TutorialVariable) == "1";
+        TutorialRequested = false;
+        scene.CreateObject("Game Manager").AddComponent<GameManager>(g =>
+        {
+            g.shell = shell;
+            g.tutorialLevel = tutorial;
+        });
+        if (tutorial)
+            scene.CreateObject("Tutorial").AddComponent<RunnerTutorial>(t => t.style = shell.style);
         if (Environment.GetEnvironmentVariable(AutopilotVariable) == "1")
-            scene.CreateObject("Autopilot").AddComponent<Sim.RunnerAutopilot>(a => a.startAfterSeconds = 1f);
+            scene.CreateObject("Autopilot").AddComponent<Sim.RunnerAutopilot>(a =>
+            {
+                a.startAfterSeconds = 1f;
+                if (int.TryParse(Environment.GetEnvironmentVariable(AutopilotStopVariable), out int stop))
+                    a.stopAtScore = stop;
+            });
         if (Environment.GetEnvironmentVariable(Dev.RunnerShots.Variable) is { Length: > 0 } shots)
             scene.CreateObject("Shots").AddComponent<Dev.RunnerShots>(s => s.folder = shots);
     }
@@ -161,4 +238,12 @@ public static class RunnerScene
         public readonly TintMaterial ninja = new("ninja", Color.White);
         public readonly TintMaterial ninjaHit = new("ninjaHit", Color.White);
     }
+}
+
+/// <summary>A screen of the runner the main menu opens.</summary>
+public enum RunnerOpening
+{
+    None,
+    Characters,
+    Store,
 }

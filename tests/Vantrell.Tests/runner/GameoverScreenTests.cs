@@ -126,4 +126,25 @@ public class GameoverScreenTests
         Assert.Empty(names.Intersect(keys));
         Assert.Equal(0, RunnerScene.Characters()[0].moneyToPurchase);
     }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(9, false)]
+    public void A_run_that_completes_an_achievement_opens_the_list_of_its_unlocks(int playedBefore, bool opens)
+    {
+        using var r = new RunnerEngine(before: () => StoreKeys.TotalPlayedCount.Write(GameStore.Current, playedBefore));
+        Game.AchievementCheck = Vantrell.Progress.AchievementRules.checkAndUnlockAcheivements;
+        r.Frames(1);
+        var list = r.Engine.FindObjectOfType<Vantrell.Ui.Achievements.AchievementScreen>(includeInactive: true)!;
+        Assert.False(list.SceneObject.ActiveSelf);
+        EndWith(r, 12, 1);
+        Assert.Equal(opens, list.SceneObject.ActiveSelf);
+        if (!opens)
+            return;
+        var entry = Assert.Single(list.Entries);
+        Assert.Equal("0", entry.Name);
+        list.BtnSkipAchievementScreen();
+        Assert.False(list.SceneObject.ActiveSelf);
+        Assert.True(r.Shell.gameOver!.IsShowing);
+    }
 }

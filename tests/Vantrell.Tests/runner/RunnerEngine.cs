@@ -78,6 +78,10 @@ internal sealed class RunnerEngine : IDisposable
         return hazard;
     }
 
+    /// <summary>Out of the game: parked in the scene's pool, or destroyed.</summary>
+    public static bool IsRemoved(SceneObject copy) =>
+        copy.IsDestroyed || copy.IsPendingDestroy || (RunnerPool.instance?.IsParked(copy) ?? false);
+
     /// <summary>Puts the character at world x (on the track, z 0).</summary>
     public void MoveCharacterTo(float x)
     {

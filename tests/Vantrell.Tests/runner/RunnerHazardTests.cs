@@ -26,7 +26,7 @@ public class RunnerHazardTests
         r.Steps(1);
         Assert.Equal(0, PlayerMoveX.GameStatus);
         Assert.Equal(1, r.Player.deathType);
-        Assert.False(obstacle.SceneObject.IsDestroyed || obstacle.SceneObject.IsPendingDestroy);
+        Assert.False(RunnerEngine.IsRemoved(obstacle.SceneObject));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class RunnerHazardTests
         r.MoveCharacterTo(lane.Transform.Position.X);
         r.Steps(1);
         Assert.Equal(1, PlayerMoveX.GameStatus);
-        Assert.True(obstacle.SceneObject.IsPendingDestroy || obstacle.SceneObject.IsDestroyed);
+        Assert.True(RunnerEngine.IsRemoved(obstacle.SceneObject));
     }
 
     [Fact]

@@ -4,13 +4,20 @@ using Vantrell.Engine.Core;
 namespace Vantrell.Runner.Looks;
 
 /// <summary>Grows a new hazard's look from nothing, so it pops into its lane instead of blinking in.</summary>
-public sealed class Appear : Component
+public sealed class Appear : Component, IReusable
 {
     public const float Seconds = 0.25f;
 
     private float age;
 
     protected override void Awake() => Transform.LocalScale = new Vector3(0.01f);
+
+    public void Reuse()
+    {
+        age = 0f;
+        Transform.LocalScale = new Vector3(0.01f);
+        Enabled = true;
+    }
 
     protected override void Update()
     {

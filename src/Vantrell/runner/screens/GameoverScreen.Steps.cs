@@ -18,9 +18,6 @@ public sealed partial class GameoverScreen
         cashEarnedLabel.Text = "$0";
         currentScoreLabel.Text = Number(run.Score);
         bool best = RunStatistics.Apply(run, RunStatistics.DayNumber(Now()));
-        // Only this writes "totalMoney": without it the run's coins are gone at the next start.
-        if (GameStore.IsSet)
-            Game.SaveMoneyInGame();
         totalStarsLabel.Text = Number(Game.totalMoney);
         missionTypeLabel.Text = YourScore;
         bestScoreLabel.Text = "Best " + Number(Game.highScore);
@@ -32,7 +29,13 @@ public sealed partial class GameoverScreen
         updatePercentage(userMessageLabel);
         if (GameStore.IsSet)
             Game.SaveGameSettings();
-        LogAchievements(RunAchievementRules());
+        // The run's own check first: saving the money runs the rules too, and what that unlocked
+        // would not count as this run's.
+        bool unlocked = RunAchievementRules();
+        // Only this writes "totalMoney": without it the run's coins are gone at the next start.
+        if (GameStore.IsSet)
+            Game.SaveMoneyInGame();
+        ShowAchievements(unlocked);
     }
 
     /// <summary>Where the daily rank puts the player, in words; empty until the leaderboard has answered.</summary>

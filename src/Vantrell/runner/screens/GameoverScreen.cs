@@ -119,10 +119,17 @@ public sealed partial class GameoverScreen
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void LogAchievements(bool completed)
+    /// <summary>Opens the list of what this run unlocked, to be claimed (the scene's holder wires it).</summary>
+    public Action? OpenAchievements { get; set; }
+
+    private void ShowAchievements(bool completed)
     {
-        if (completed)
-            Log.Write("runner: an achievement was completed in this run");
+        if (!completed)
+            return;
+        Log.Write("runner: an achievement was completed in this run");
+        if (OpenAchievements is null)
+            Log.Write("runner: no achievement list in this scene");
+        OpenAchievements?.Invoke();
     }
 
     private static bool RunAchievementRules() => AchievementRules.RunAfterGameCheck();

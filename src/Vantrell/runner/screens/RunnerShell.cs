@@ -31,8 +31,10 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
     public Vantrell.Ui.GameQuitScreen? quit;
     public CharacterSelectScreen? characters;
     public StoreScreenScript? store;
+    public RunnerStyle? style;
 
     private int chosenOnOpen;
+    private bool openedFromMenu;
     private RenderTarget[]? pictures;
 
     public LeaderboardScreen? Leaderboard => gameOver?.lbScreen;
@@ -45,9 +47,10 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
         var graphics = ui.Engine.Graphics;
         var font = graphics.LoadFont("fonts/DejaVuSans-Bold", 32);
         var style = new RunnerStyle(font, new Shapes(ShapeTextures.For(graphics)));
-        shell.hud = canvas.Add(new HudScreenHolder(new HudScreen(style, () => GameManager.instance?.PauseGame()))).Screen;
+        shell.style = style;
+        shell.hud = canvas.Add(new HudScreenHolder(new HudScreen(style, shell))).Screen;
         shell.ready = new ReadyPanel(style, () => shell.Play(), () => shell.LoadScene(MainMenuScene),
-            () => shell.OpenCharacters(), () => shell.store?.Show());
+            () => shell.OpenCharacters(), () => shell.store?.Show(), () => shell.OpenTutorial());
         canvas.Add(shell.ready.Root);
         shell.pause = new PauseScreen(style, shell);
         canvas.Add(shell.pause.Root);
@@ -63,9 +66,16 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
         shell.characters = canvas.Add(new CharacterSelectScreen(style, shell, () => GameData.instance?.characterData ?? RunnerScene.Characters(), () => shell.store.Show()));
         shell.characters.Closed += () =>
         {
+            if (shell.openedFromMenu)
+                shell.BackToMenu();
             // The model and its texture are dressed when the scene is built.
-            if (Game.currentPlayerIndex != shell.chosenOnOpen && Game.gameState == GameState.Ready)
+            else if (Game.currentPlayerIndex != shell.chosenOnOpen && Game.gameState == GameState.Ready)
                 shell.LoadScene(null);
+        };
+        shell.store.Closed += () =>
+        {
+            if (shell.openedFromMenu)
+                shell.BackToMenu();
         };
         shell.gameOver.OpenStore = () => shell.store.Show();
         shell.quit = canvas.Add(new Vantrell.Ui.GameQuitScreen(style.Shapes, font));
@@ -125,11 +135,40 @@ public sealed partial class RunnerShell : Component, IRunnerShell, IRunnerAction
         }
     }
 
+    /// <summary>The screen the main menu asked for comes up over the start panel; leaving it goes back to the menu.</summary>
+    protected override void Start()
+    {
+        var opening = RunnerScene.TakeMenuOpening();
+        if (opening == RunnerOpening.None)
+            return;
+        openedFromMenu = true;
+        Log.Write($"runner: {(opening == RunnerOpening.Characters ? "character selection" : "store")} opened from the main menu");
+        if (opening == RunnerOpening.Characters)
+            OpenCharacters();
+        else
+            store?.Show();
+    }
+
+    private void BackToMenu()
+    {
+        ShowLoadingScreen();
+        LoadScene(MainMenuScene);
+    }
+
     public void OpenCharacters()
     {
         chosenOnOpen = Game.currentPlayerIndex;
         PlayClick();
         characters?.Show();
+    }
+
+    /// <summary>The start panel's How to Play: the scene again as the tutorial level.</summary>
+    public void OpenTutorial()
+    {
+        PlayClick();
+        RunnerScene.TutorialRequested = true;
+        ShowLoadingScreen();
+        LoadScene(null);
     }
 
     /// <summary>The play button, Space or a click on the start panel.</summary>

@@ -123,7 +123,11 @@ public sealed class StoreScreenScript : Image
     {
         actions.PlayClick();
         Active = false;
+        Closed?.Invoke();
     }
+
+    /// <summary>After the store is left.</summary>
+    public event Action? Closed;
 
     protected override void OnStep(float realDeltaTime)
     {

@@ -26,6 +26,9 @@ public sealed class RunnerAutopilot : Component
     /// <summary>Seconds in the ready state before it presses Play itself (negative: never).</summary>
     public float startAfterSeconds = -1f;
 
+    /// <summary>At this score it stops pressing, so the character walks into the next hazard (negative: never).</summary>
+    public int stopAtScore = -1;
+
     private const float Margin = 0.25f;
 
     protected override void Update()
@@ -33,6 +36,8 @@ public sealed class RunnerAutopilot : Component
         if (startAfterSeconds >= 0f && Progress.Game.gameState == Progress.GameState.Ready && Time.TimeSinceLevelLoad > startAfterSeconds)
             Screens.RunnerShell.instance?.Play();
         if (PlayerMoveX.GameStatus != 1 || PlayerMoveX.instance is not { } player)
+            return;
+        if (stopAtScore >= 0 && (ScoreKorvintManager.instance?.score ?? 0) >= stopAtScore)
             return;
         if (policy == AutopilotPolicy.Random)
         {

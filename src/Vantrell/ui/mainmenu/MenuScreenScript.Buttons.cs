@@ -63,7 +63,15 @@ public sealed partial class MenuScreenScript
         HideMenu();
     }
 
-    public void BtnCharacterSelectScreen() => Open(Shell?.characterScreen, s => s.EnableCharacterScreen());
+    public void BtnCharacterSelectScreen()
+    {
+        if (Shell?.characterScreen is null)
+        {
+            MenuSeams.Run(MenuSeams.OpenCharacterSelection, "Character selection");
+            return;
+        }
+        Open(Shell.characterScreen, s => s.EnableCharacterScreen());
+    }
 
     public void BtnLeaderboardScreen(int ldid) => Open(Shell?.leaderboardScreen, s => s.EnableLeaderboardScreen(ldid));
 

@@ -14,6 +14,9 @@ public static class MenuSeams
 
     public static Action? OpenStore { get; set; }
 
+    /// <summary>The characters to choose and buy.</summary>
+    public static Action? OpenCharacterSelection { get; set; }
+
     /// <summary>Shares a screenshot of the game.</summary>
     public static Action? ShareScreenshot { get; set; }
 
