@@ -12,47 +12,11 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-work="$(mktemp -d)"
-game_pid=""
-xvfb_pid=""
-cleanup() {
-  if [ -n "$game_pid" ] && kill -0 "$game_pid" 2>/dev/null; then kill -TERM "$game_pid" 2>/dev/null || true; wait "$game_pid" 2>/dev/null || true; fi
-  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/null || true; fi
-  rm -rf "$work"
-}
-trap cleanup EXIT
-
+E2E_NAME=e2e-highway
+E2E_TOOLS="python3"
+# shellcheck source=tools/e2e-lib.sh
+source tools/e2e-lib.sh
 log="$work/first.log"
-fail() {
-  echo "e2e-highway: FAILED: $*" >&2
-  for f in "$work"/*.log; do
-    [ -f "$f" ] || continue
-    echo "--- $(basename "$f") (last lines)" >&2
-    tail -n 25 "$f" >&2
-  done
-  exit 1
-}
-
-for tool in xdotool import Xvfb python3; do
-  command -v "$tool" >/dev/null 2>&1 || { echo "e2e-highway: $tool is not installed (apt-get install xvfb xdotool imagemagick python3)" >&2; exit 2; }
-done
-
-Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.txt" 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 1 100); do [ -s "$work/display" ] && break; sleep 0.1; done
-[ -s "$work/display" ] || fail "Xvfb did not start"
-export DISPLAY=":$(tr -d '[:space:]' <"$work/display")"
-
-if [ "${E2E_NO_BUILD:-0}" != 1 ]; then
-  dotnet build src/Vantrell -c Debug -warnaserror -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt" >&2; exit 1; }
-fi
-exe="src/Vantrell/bin/Debug/net10.0/Vantrell.dll"
-[ -f "$exe" ] || fail "no build at $exe"
-
-shots="${E2E_SHOTS:-$work/shots}"
-mkdir -p "$shots"
-export XDG_DATA_HOME="$work/data"
-profile="e2e-highway-$$"
 prefs="$XDG_DATA_HOME/Vantrell/$profile/prefs.json"
 mkdir -p "$(dirname "$prefs")"
 # Enough for the Hauler (3000), three pages right of the free car; the first run's prompts off.
