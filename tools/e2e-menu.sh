@@ -11,53 +11,10 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-work="$(mktemp -d)"
-game_pid=""
-xvfb_pid=""
-cleanup() {
-  if [ -n "$game_pid" ] && kill -0 "$game_pid" 2>/dev/null; then kill -TERM "$game_pid" 2>/dev/null || true; wait "$game_pid" 2>/dev/null || true; fi
-  if [ -n "$xvfb_pid" ]; then kill "$xvfb_pid" 2>/dev/null || true; wait "$xvfb_pid" 2>/dev/null || true; fi
-  rm -rf "$work"
-}
-trap cleanup EXIT
-
+E2E_NAME=e2e-menu
+# shellcheck source=tools/e2e-lib.sh
+source tools/e2e-lib.sh
 log="$work/first.log"
-fail() {
-  echo "e2e-menu: FAILED: $*" >&2
-  for f in "$work"/*.log; do
-    [ -f "$f" ] || continue
-    echo "--- $(basename "$f") (last lines)" >&2
-    tail -n 25 "$f" >&2
-  done
-  exit 1
-}
-
-for tool in xdotool import; do
-  command -v "$tool" >/dev/null 2>&1 || { echo "e2e-menu: $tool is not installed (apt-get install xdotool imagemagick)" >&2; exit 2; }
-done
-
-if [ -n "${E2E_DISPLAY:-}" ]; then
-  display="$E2E_DISPLAY"
-else
-  command -v Xvfb >/dev/null 2>&1 || { echo "e2e-menu: Xvfb is not installed" >&2; exit 2; }
-  Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3>"$work/display" >"$work/xvfb.txt" 2>&1 &
-  xvfb_pid=$!
-  for _ in $(seq 1 100); do [ -s "$work/display" ] && break; sleep 0.1; done
-  [ -s "$work/display" ] || fail "Xvfb did not start"
-  display=":$(tr -d '[:space:]' <"$work/display")"
-fi
-export DISPLAY="$display"
-
-if [ "${E2E_NO_BUILD:-0}" != 1 ]; then
-  dotnet build src/Vantrell -c Debug -warnaserror -v q -nologo >"$work/build.txt" 2>&1 || { cat "$work/build.txt" >&2; exit 1; }
-fi
-exe="src/Vantrell/bin/Debug/net10.0/Vantrell.dll"
-[ -f "$exe" ] || fail "no build at $exe"
-
-shots="${E2E_SHOTS:-$work/shots}"
-mkdir -p "$shots"
-export XDG_DATA_HOME="$work/data"
-profile="e2e-menu-$$"
 
 # Waits until the log holds at least N lines containing a text: wait_for TEXT N SECONDS
 wait_for() {

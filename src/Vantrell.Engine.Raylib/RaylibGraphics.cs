@@ -12,7 +12,8 @@ namespace Vantrell.Engine.Raylib;
 /// <summary>
 /// The drawing layer on raylib's rlgl batch. Vertices are transformed by the model matrix here, so
 /// matrix changes cost no draw call; a batch is submitted only when the texture, its sampling, the
-/// camera or the target changes (see <see cref="FrameStats.Flushes"/>). A strip goes to rlgl as one quad
+/// camera or the target changes (see <see cref="FrameStats.Flushes"/>), and strips that overlap nothing
+/// drawn in between join earlier batches of their texture (<see cref="GraphicsBase.MergeDisjointBatches"/>). A strip goes to rlgl as one quad
 /// in the order v1 v3 v2 v0, which splits it along the same diagonal as the strip's two triangles.
 /// </summary>
 public sealed partial class RaylibGraphics : GraphicsBase
@@ -24,6 +25,8 @@ public sealed partial class RaylibGraphics : GraphicsBase
     {
         this.window = window;
         whiteTextureId = Rlgl.GetTextureIdDefault();
+        // Each batch is a draw call, the dearest thing on a software GL.
+        MergeDisjointBatches = true;
     }
 
     public override string BackendName => "raylib";

@@ -98,6 +98,9 @@ public sealed class RaylibWindow : IWindow
         }
     }
 
+    /// <summary>Read each time: the window may have moved to another monitor. A rate raylib cannot tell (0) counts as 60.</summary>
+    public int RefreshRate => DisplayRefresh.OrDefault(GetMonitorRefreshRate(GetCurrentMonitor()));
+
     public void ToggleFullscreen()
     {
         if (!IsWindowFullscreen())

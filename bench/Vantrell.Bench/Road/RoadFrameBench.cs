@@ -14,19 +14,20 @@ public sealed class RoadFrameBench : IBenchmark
 {
     public string Name => "roadframe";
 
-    public string Description => "one road frame (update + drawing) into the recording backend: median ms and bytes per frame [frames]";
+    public string Description => "one road frame (update + drawing) into the recording backend: median ms and bytes per frame [frames] [merged: disjoint batches merged, as the window does]";
 
     public int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3000;
         const int warmUp = 300;
-        Measure("full frame", frames, warmUp, paused: false);
+        var merged = args.Contains("merged");
+        Measure("full frame", frames, warmUp, paused: false, merged);
         // Paused, the simulation holds while the drawing goes on: the drawing's own share.
-        Measure("drawing only (paused)", frames, warmUp, paused: true);
+        Measure("drawing only (paused)", frames, warmUp, paused: true, merged);
         return 0;
     }
 
-    private static void Measure(string label, int frames, int warmUp, bool paused)
+    private static void Measure(string label, int frames, int warmUp, bool paused, bool merged)
     {
         Game.isHomeScreenVisible = false;
         Game.tutorialON1 = false;
@@ -34,7 +35,7 @@ public sealed class RoadFrameBench : IBenchmark
         Game.currentMap = 0;
         Common.Seed(42);
 
-        var gl = new RecordingGraphics();
+        var gl = new RecordingGraphics { MergeDisjointBatches = merged };
         var host = new RenderingEngine();
         RenderingEngine.Graphics = gl;
         RenderingEngine.rdrEngine = host;

@@ -20,7 +20,7 @@ public sealed class RoadWindowBench : IBenchmark
 
     public string Name => "roadframe-window";
 
-    public string Description => "road frames in a 960x640 raylib window: unpaced fps and flushes, then smooth and classic pacing: frames drawn and steps taken a second [frames] [map]";
+    public string Description => "road frames in a 960x640 raylib window: unpaced fps and flushes, then smooth and classic pacing: frames drawn and steps taken a second [frames] [map] [unmerged: batches in drawing order]";
 
     public int Run(string[] args)
     {
@@ -33,7 +33,7 @@ public sealed class RoadWindowBench : IBenchmark
             Console.Error.WriteLine($"{Name}: no window can be opened here (see the log line above)");
             return 2;
         }
-        var gl = new RaylibGraphics(window);
+        var gl = new RaylibGraphics(window) { MergeDisjointBatches = !args.Contains("unmerged") };
         Game.isHomeScreenVisible = false;
         Game.tutorialON1 = false;
         Game.currentCar = 0;
@@ -76,13 +76,15 @@ public sealed class RoadWindowBench : IBenchmark
         // Past the runtime's tiered compilation: hot methods are compiled again after some 30 calls and a pause.
         var result = FrameTimer.Measure(Frame, warmUp: WarmUpFrames, frames);
         // A new run builds its track (megabytes): the bytes per frame count those builds too.
-        Console.WriteLine($"{Name}: map {map} at {window.RenderWidth}x{window.RenderHeight}, {frames} frames after {WarmUpFrames} of warm-up, {runs} runs");
+        Console.WriteLine($"{Name}: map {map} at {window.RenderWidth}x{window.RenderHeight}, {frames} frames after {WarmUpFrames} of warm-up, {runs} runs, " +
+            (gl.MergeDisjointBatches ? "disjoint batches merged" : "batches in drawing order"));
         Console.WriteLine($"  unpaced, one step a frame: {result.FramesPerSecond:0.0} fps, mean {result.MeanMs:0.00} ms, median {result.MedianMs:0.00} ms, p95 {result.P95Ms:0.00} ms");
         Console.WriteLine($"  last frame: {gl.Stats}; {result.BytesPerFrame:0.#} bytes/frame");
+        PrintBatchSources(gl, Frame);
 
         foreach (var rate in new[] { RoadFrameRate.Smooth, RoadFrameRate.Classic })
         {
-            clock = new RoadFrameClock(rate);
+            clock = new RoadFrameClock(rate, window.RefreshRate);
             window.TargetFps = clock.FramesPerSecond;
             lastFrame = Stopwatch.GetTimestamp();
             var started = Stopwatch.GetTimestamp();
@@ -96,5 +98,25 @@ public sealed class RoadWindowBench : IBenchmark
             Console.WriteLine($"  {rate.ToString().ToLowerInvariant()}, paced at {clock.FramesPerSecond}: {drawn / elapsed:0.0} frames drawn and {clock.Steps / elapsed:0.0} steps taken a second over {elapsed:0.0} s");
         }
         return 0;
+    }
+
+    /// <summary>Batches a frame over a stretch of frames, and which texture changes end them.</summary>
+    private static void PrintBatchSources(RaylibGraphics gl, Action frame)
+    {
+        const int Frames = 300;
+        var tally = new BatchTally();
+        gl.Tally = tally;
+        long batches = 0;
+        var most = 0;
+        for (var i = 0; i < Frames; i++)
+        {
+            frame();
+            batches += gl.Stats.Flushes;
+            most = Math.Max(most, gl.Stats.Flushes);
+        }
+        gl.Tally = null;
+        Console.WriteLine($"  batches a frame over {Frames} frames: mean {batches / (double)Frames:0.0}, most {most}; ended by a texture change (a frame):");
+        foreach (var (from, to, count) in tally.Pairs.Take(14))
+            Console.WriteLine($"    {from} -> {to}: {count / (double)tally.Frames:0.00}");
     }
 }

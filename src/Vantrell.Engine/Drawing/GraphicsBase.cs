@@ -38,6 +38,9 @@ public abstract partial class GraphicsBase : IGraphics
     public abstract Vector2 SurfaceSize { get; }
 
     public Color ClearColor { get; set; } = Color.Black;
+
+    /// <summary>When set, counts which texture changes end batches (benchmarks).</summary>
+    public BatchTally? Tally { get; set; }
     public FrameStats Stats => stats;
     public bool InFrame { get; private set; }
     public bool In3D { get; private set; }
@@ -97,6 +100,7 @@ public abstract partial class GraphicsBase : IGraphics
             EndRenderTarget();
         Flush();
         InFrame = false;
+        Tally?.EndFrame();
         OnEndFrame();
     }
 
@@ -170,6 +174,11 @@ public abstract partial class GraphicsBase : IGraphics
         pending.Material = material;
         pending.Sampled = material?.Texture;
         stats.Strips++;
+        if (MergeDisjointBatches && !In3D)
+        {
+            Queue(ref pending);
+            return;
+        }
         // A colour strip after a strip of a texture with a white spot samples the spot: same picture, no new batch.
         if (pending.Sampled is null && batchHasContent && batchKey is Texture batchTexture && batchTexture.WhiteTexel is { } white)
         {
@@ -186,6 +195,7 @@ public abstract partial class GraphicsBase : IGraphics
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(material);
         stats.Meshes++;
+        DrainQueued();
         UseTexture(material.Texture);
         SubmitMesh(mesh, material, matrix, tint);
     }
@@ -199,6 +209,7 @@ public abstract partial class GraphicsBase : IGraphics
         stats.Texts++;
         if (text.IsEmpty || size * scale == 0f)
             return;
+        DrainQueued();
         SubmitText(font, text, position, size, scale, color);
     }
 
@@ -267,7 +278,10 @@ public abstract partial class GraphicsBase : IGraphics
     private void UseBatch(object key, TextureWrap wrap, TextureFilter filter)
     {
         if (batchHasContent && (!ReferenceEquals(key, batchKey) || wrap != batchWrap || filter != batchFilter))
-            Flush();
+        {
+            Tally?.Count(BatchName(batchKey), BatchName(key));
+            EndBatch();
+        }
         if (!batchHasContent)
         {
             batchKey = key;
@@ -277,8 +291,21 @@ public abstract partial class GraphicsBase : IGraphics
         }
     }
 
-    /// <summary>Submits the batch in progress, if any.</summary>
+    private static string BatchName(object? key) => key switch
+    {
+        Texture t => t.Name,
+        Font f => "font " + f.Name,
+        _ => "colour",
+    };
+
+    /// <summary>Submits every strip held back and the batch in progress, if any.</summary>
     protected void Flush()
+    {
+        DrainQueued();
+        EndBatch();
+    }
+
+    private void EndBatch()
     {
         if (!batchHasContent)
             return;

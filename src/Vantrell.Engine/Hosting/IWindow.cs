@@ -35,6 +35,9 @@ public interface IWindow : IDisposable
     /// <summary>Size of the monitor the window is on, in pixels (the window's size when unknown).</summary>
     (int Width, int Height) ScreenSize { get; }
 
+    /// <summary>Refresh rate of the monitor the window is on, in Hz; 60 when the system does not say.</summary>
+    int RefreshRate { get; }
+
     /// <summary>Processes pending window events; input state is read after this.</summary>
     void PollEvents();
 

@@ -41,6 +41,9 @@ public sealed class NullWindow : IWindow
     /// <summary>The pretend monitor.</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (1920, 1080);
 
+    /// <summary>The pretend monitor's refresh rate in Hz.</summary>
+    public int RefreshRate { get; set; } = 60;
+
     /// <summary>Frames presented so far.</summary>
     public int FramesPresented { get; private set; }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantrell.Engine.Drawing;
 
 namespace Vantrell.Engine.Widgets;
@@ -63,6 +64,12 @@ public abstract class Selectable : Image, IPointerHandler
 
     /// <summary>Enter or Space while selected.</summary>
     public virtual void OnSubmit() => flash = SubmitFlashSeconds;
+
+    /// <summary>
+    /// Offered an arrow key (a unit direction, y up) while this widget holds the selection, before the key
+    /// moves it: returning true uses the key up (a pager's buttons turn its pages on Left and Right).
+    /// </summary>
+    public Func<Vector2, bool>? ArrowKeys { get; set; }
 
     /// <summary>Whether arrow keys should leave this widget (an input field being edited keeps them).</summary>
     public virtual bool KeepsArrowKeys => false;

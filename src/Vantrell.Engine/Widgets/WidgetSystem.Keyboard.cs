@@ -78,10 +78,10 @@ public sealed partial class WidgetSystem
         navigationScope = scopeCandidate;
         if (navigable.Count == 0)
             return;
-        if (navigationScope is not null)
-            Select(navigable[0]);
-        else if (Selected is null || !navigable.Contains(Selected))
-            Select(FocusVisible ? Initial() : null);
+        // The code that opened the panel may have chosen where the keys start (a menu's main button).
+        if (Selected is not null && navigable.Contains(Selected))
+            return;
+        Select(navigationScope is not null ? navigable[0] : FocusVisible ? Initial() : null);
     }
 
     private void HandleKeys(UiInput input)
@@ -102,9 +102,12 @@ public sealed partial class WidgetSystem
         }
         else if (ArrowDirection(input) is { } direction)
         {
-            Move(direction);
+            if (Selected?.ArrowKeys is not { } own || !own(direction))
+            {
+                Move(direction);
+                BringSelectedIntoView();
+            }
             SetFocusVisible(true);
-            BringSelectedIntoView();
         }
         else if ((input.WentDown(UiKeys.Enter) || input.WentDown(UiKeys.Space)) && Selected is not null)
         {

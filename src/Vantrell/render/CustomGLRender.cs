@@ -39,9 +39,10 @@ public sealed class CustomGLRender : Component
         RenderingEngine.Graphics = Engine.Graphics;
         // The virtual screen fills the window; a scene load also undoes the game-over zoom.
         Engine.Graphics.Camera2D = VirtualScreen;
-        // Steps run at 30 a second either way; smooth frames are drawn at 60 between them.
-        clock = new RoadFrameClock(RoadFrameClock.Parse(Vantrell.App.GameApp.Settings.RoadFrameRate));
+        // Steps run at 30 a second either way; smooth frames are drawn between them at the display's rate.
+        clock = new RoadFrameClock(RoadFrameClock.Parse(Vantrell.App.GameApp.Settings.RoadFrameRate), Engine.Window.RefreshRate);
         Engine.TargetFrameRate = clock.FramesPerSecond;
+        Vantrell.Engine.Diagnostics.Log.Write($"Road frames: {clock.Rate.ToString().ToLowerInvariant()}, drawn at {clock.FramesPerSecond} a second, 30 steps a second");
         GameController.CreateGameControllerInstance(0);
     }
 

@@ -16,7 +16,7 @@ public partial class GameController
     public static GameController Current =>
         gameInstance ?? throw new InvalidOperationException("GameController.gameInstance is not set: no road game created");
 
-    partial void createRenderHelper() => RenderInst = new RenderHelper();
+    partial void createRenderHelper() => RenderInst = new RenderHelper(this);
 
     /// <summary>One road frame at one step per drawn frame: the step, then its picture.</summary>
     public void Render()
@@ -60,8 +60,8 @@ public partial class GameController
         gl.PushMatrix();
 
         RenderInst.RenderSky(baseSegment.skyTopColor);
-        RenderInst.background(background, width, height, BACKGROUND.HILLS, hillOffset, playerY * (hillSpeed * resolution) + 25f);
-        RenderInst.background(background, width, height, BACKGROUND.TREES, treeOffset, playerY * (treeSpeed * resolution) + 50f);
+        RenderInst.background(background, width, height, BACKGROUND.HILLS, view.HillOffset, playerY * (hillSpeed * resolution) + 25f);
+        RenderInst.background(background, width, height, BACKGROUND.TREES, view.TreeOffset, playerY * (treeSpeed * resolution) + 50f);
 
         var maxy = height;
         var count = segments.Count;

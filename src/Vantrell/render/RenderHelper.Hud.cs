@@ -13,8 +13,16 @@ public sealed partial class RenderHelper
     public readonly RoadText CurrentstarsNumber = new();
     public int lastCurrentStar = -1;
 
+    /// <summary>A helper of no run (the fixtures of drawing tests): it draws no police light.</summary>
     public RenderHelper()
+        : this(null)
     {
+    }
+
+    /// <summary>The drawing object of <paramref name="game"/>, whose run the police light reads.</summary>
+    public RenderHelper(GameController? game)
+    {
+        this.game = game;
         CurrentsscoreNumber.SetText("0");
         CurrentstarsNumber.SetText("0");
     }

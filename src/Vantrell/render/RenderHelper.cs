@@ -43,6 +43,8 @@ public sealed partial class RenderHelper
     public Vector3 vectorScale;
     public Quaternion rotation = Quaternion.Identity;
 
+    private readonly GameController? game;
+
     private static IImmediateDraw Gl => RenderingEngine.Gl;
 
     private static void SetPass(int slot) => RenderingEngine.Host.setMaterialPass(slot);
@@ -118,7 +120,8 @@ public sealed partial class RenderHelper
     /// <summary>The police roof light: lit on two frames of four, sliding over the roof in four phases.</summary>
     private void drawLight(float sourceX, float sourceH, float destX, float destY, float destW, float destH)
     {
-        var counter = GameController.Current.copLightCounter;
+        var counter = game?.copLightCounter
+            ?? throw new InvalidOperationException("a police light drawn by a helper of no game controller");
         if (!PoliceLight.IsLit(counter))
             return;
         var phase = PoliceLight.Phase(counter);

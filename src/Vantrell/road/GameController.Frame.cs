@@ -17,6 +17,8 @@ public partial class GameController
     /// <summary>Where the camera and the player's car stood before the last step, for frames drawn between steps.</summary>
     public float previousPosition;
     public float previousPlayerX;
+    public float previousHillOffset;
+    public float previousTreeOffset;
     public bool hasPreviousStep;
 
     /// <summary>Everything one road frame changes, in the order the frame makes the changes.</summary>
@@ -56,6 +58,8 @@ public partial class GameController
     {
         previousPosition = position;
         previousPlayerX = playerX;
+        previousHillOffset = hillOffset;
+        previousTreeOffset = treeOffset;
         foreach (var car in cars)
             car.previousZ = car.z;
         hasPreviousStep = true;

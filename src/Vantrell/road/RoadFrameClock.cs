@@ -1,4 +1,5 @@
 using Vantrell.Engine.Diagnostics;
+using Vantrell.Engine.Hosting;
 
 namespace CarRun;
 
@@ -11,14 +12,17 @@ public enum RoadFrameRate
 
 /// <summary>
 /// Takes the road steps a drawn frame is owed. Classic: one step a drawn frame, the window paced at 30
-/// frames a second. Smooth: one 1/30 s step per 1/30 s of play whatever the drawing rate, the frame
-/// drawn that far between the last two steps; a stall owes at most the engine's longest frame.
+/// frames a second. Smooth: the window paced at the display's rate, one 1/30 s step per 1/30 s of play
+/// whatever that rate, the frame drawn that far between the last two steps; a stall owes at most the
+/// engine's longest frame.
 /// </summary>
 public sealed class RoadFrameClock
 {
     public const float StepSeconds = 1f / 30f;
     public const int ClassicFramesPerSecond = 30;
-    public const int SmoothFramesPerSecond = 60;
+
+    /// <summary>Smooth frames on a display whose rate is not known.</summary>
+    public const int SmoothFramesPerSecond = DisplayRefresh.Fallback;
 
     // A frame of a 60 Hz display is a hair short of half a step in float: such a pair still owes one step.
     private const double Tolerance = 1e-4;
@@ -26,11 +30,18 @@ public sealed class RoadFrameClock
     private double owed;
     private GameController? stepping;
 
-    public RoadFrameClock(RoadFrameRate rate) => Rate = rate;
+    /// <param name="displayHertz">The display's refresh rate, which smooth frames are drawn at; 0 or less: unknown (60).</param>
+    public RoadFrameClock(RoadFrameRate rate, int displayHertz = SmoothFramesPerSecond)
+    {
+        Rate = rate;
+        FramesPerSecond = rate == RoadFrameRate.Classic ? ClassicFramesPerSecond
+            : DisplayRefresh.OrDefault(displayHertz);
+    }
 
     public RoadFrameRate Rate { get; }
 
-    public int FramesPerSecond => Rate == RoadFrameRate.Smooth ? SmoothFramesPerSecond : ClassicFramesPerSecond;
+    /// <summary>The rate the window is paced to while the road is shown.</summary>
+    public int FramesPerSecond { get; }
 
     /// <summary>Steps taken since the clock was made.</summary>
     public long Steps { get; private set; }

@@ -35,6 +35,10 @@ public sealed class RoadView
     public SegmentType PlayerSegment { get; private set; } = null!;
     public float PlayerPercent { get; private set; }
 
+    /// <summary>The scroll of the two parallax layers (0 to 1, wrapping).</summary>
+    public float HillOffset { get; private set; }
+    public float TreeOffset { get; private set; }
+
     /// <summary>The screen x of the player's segment's edges, from which cars near the player take their turn.</summary>
     public PlayerRoadX PlayerRoadX { get; private set; }
 
@@ -68,6 +72,20 @@ public sealed class RoadView
         return MathF.Abs(moved) > jumpLength ? 0f : (1f - Alpha) * moved;
     }
 
+    /// <summary>A layer's scroll between the last two steps, the short way round its wrap at 1.</summary>
+    public float Scroll(float before, float last)
+    {
+        if (Alpha >= 1f)
+            return last;
+        var moved = last - before;
+        if (moved > 0.5f)
+            moved -= 1f;
+        else if (moved < -0.5f)
+            moved += 1f;
+        var shown = last - (1f - Alpha) * moved;
+        return shown < 0f ? shown + 1f : shown >= 1f ? shown - 1f : shown;
+    }
+
     /// <summary>How far behind its place after the last step a car is drawn.</summary>
     public float CarBehind(OtherCars car) => Behind(car.previousZ, car.z);
 
@@ -84,6 +102,8 @@ public sealed class RoadView
         var behind = Behind(gc.previousPosition, gc.position);
         Position = behind == 0f ? gc.position : u.increase(gc.position, -behind, gc.trackLength);
         PlayerX = Between(gc.previousPlayerX, gc.playerX);
+        HillOffset = Scroll(gc.previousHillOffset, gc.hillOffset);
+        TreeOffset = Scroll(gc.previousTreeOffset, gc.treeOffset);
 
         var baseSegment = gc.findSegment(Position);
         var basePercent = u.percentRemaining(Position, gc.segmentLength);

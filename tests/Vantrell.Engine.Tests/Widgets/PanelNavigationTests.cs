@@ -77,6 +77,48 @@ public class PanelNavigationTests
     }
 
     [Fact]
+    public void A_panel_whose_opener_chose_a_widget_starts_the_keys_there()
+    {
+        rig.Key(UiKeys.Right);
+        popup.Active = true;
+        rig.Widgets.Select(b["no"]);
+        rig.Frame();
+        Assert.Same(popup, rig.Widgets.NavigationScope);
+        Assert.Same(b["no"], rig.Widgets.Selected);
+
+        // Back under the panel, the opener can hand the keys back to where they were.
+        popup.Active = false;
+        rig.Widgets.Select(b["shop"]);
+        rig.Frame();
+        Assert.Null(rig.Widgets.NavigationScope);
+        Assert.Same(b["shop"], rig.Widgets.Selected);
+    }
+
+    [Fact]
+    public void A_widget_that_uses_an_arrow_keeps_the_selection_and_the_others_still_move_it()
+    {
+        var used = new List<Vector2>();
+        b["play"].ArrowKeys = direction =>
+        {
+            used.Add(direction);
+            return direction.X != 0f;
+        };
+        rig.Widgets.Select(b["play"]);
+        rig.Key(UiKeys.Right);
+        Assert.Same(b["play"], rig.Widgets.Selected);
+        Assert.True(rig.Widgets.FocusVisible);
+        Assert.Equal(new[] { Vector2.UnitX }, used);
+
+        // Declined keys move the selection as usual; the widget moved to has no say.
+        rig.Key(UiKeys.Up);
+        Assert.Equal(new[] { Vector2.UnitX, Vector2.UnitY }, used);
+        rig.Widgets.Select(b["shop"]);
+        rig.Key(UiKeys.Left);
+        Assert.Same(b["play"], rig.Widgets.Selected);
+        Assert.Equal(2, used.Count);
+    }
+
+    [Fact]
     public void A_panel_that_lets_the_pointer_through_does_not_hold_the_keys()
     {
         popup.RaycastTarget = false;

@@ -29,7 +29,7 @@ public sealed class ConnectionLimitTests(Backends backends)
 
             Assert.Equal(30, closed);
             Assert.Equal("ok", answered);
-            Assert.IsType<HttpRequestException>(refused);
+            Assert.True(IsRefusal(refused), $"the connection past the cap should be refused, got {refused?.GetType().Name ?? "an answer"}");
             Assert.Equal(10, h.Server.Services.GetService(typeof(ConnectionCaps)) is ConnectionCaps caps ? caps.OpenFrom(IPAddress.Loopback) : -1);
         }
         finally
@@ -150,10 +150,14 @@ public sealed class ConnectionLimitTests(Backends backends)
             {
                 return await request();
             }
-            catch (HttpRequestException) when (attempt < 50)
+            catch (Exception e) when (attempt < 50 && IsRefusal(e))
             {
                 await Task.Delay(100);
             }
         }
     }
+
+    /// <summary>A connection the server closes on accept surfaces as a failed request or, when the close
+    /// races the connect itself, as the socket's own error.</summary>
+    private static bool IsRefusal(Exception? e) => e is HttpRequestException or IOException or SocketException;
 }

@@ -155,6 +155,59 @@ public class HighwayFlowTests
         Assert.True(input.Read(h.Engine.Input).Steer < 0f);
     }
 
+    [Fact]
+    public void The_keys_and_the_pad_that_drive_the_car_never_press_the_race_screen_buttons()
+    {
+        using var h = new HighwayEngine();
+        var options = HighwayOptionsHandler.instance!;
+        h.FramesUntil(() => h.Run.Phase == HighwayPhase.Racing, 400);
+        h.Input.ConnectGamepad();
+        foreach (var key in new[] { Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space })
+        {
+            h.Input.Tap(key);
+            h.Frames(2);
+        }
+        h.Input.HoldGamepadButton(GamepadButton.DPadLeft);
+        h.Frames(2);
+        h.Input.ReleaseGamepadButton(GamepadButton.DPadLeft).HoldGamepadButton(GamepadButton.South);
+        h.Frames(5);
+        h.Input.ReleaseGamepadButton(GamepadButton.South);
+        h.Frames(2);
+        Assert.False(options.PauseMenuShowing);
+        Assert.False(h.Widgets.FocusVisible && h.Widgets.Selected is { IsInteractableInHierarchy: true });
+
+        // After a pause and a resume by the back key, the hidden resume button keeps the keys no more.
+        h.Input.Tap(Key.Escape);
+        h.Frames(3);
+        h.Input.Tap(Key.Escape);
+        h.Frames(3);
+        Assert.False(options.PauseMenuShowing);
+        h.Input.HoldGamepadButton(GamepadButton.South);
+        h.Frames(3);
+        h.Input.ReleaseGamepadButton(GamepadButton.South);
+        h.Input.Tap(Key.Enter);
+        h.Frames(3);
+        Assert.False(options.PauseMenuShowing);
+        Assert.Equal(1f, h.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_results_start_the_keys_on_restart_and_enter_races_again()
+    {
+        using var h = new HighwayEngine();
+        h.FramesUntil(() => h.Run.Phase == HighwayPhase.Racing, 400);
+        h.Handler.autopilot = new HighwayAutopilot { reckless = true };
+        Assert.True(h.FramesUntil(() => h.Board.IsShowing));
+        h.Frames(3);
+        Assert.Equal("restart button", h.Widgets.Selected?.Name);
+
+        var ended = h.Handler;
+        h.Input.Tap(Key.Enter);
+        h.Frames(3);
+        Assert.NotSame(ended, h.Handler);
+        Assert.False(h.Handler.gameOver);
+    }
+
     private static bool IsUnder(Vantrell.Engine.Widgets.RectNode node, Vantrell.Engine.Widgets.RectNode ancestor)
     {
         for (var n = node; n is not null; n = n.Parent)

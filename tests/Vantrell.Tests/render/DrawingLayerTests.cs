@@ -107,6 +107,21 @@ public class DrawingLayerTests
     }
 
     [Fact]
+    public void Police_light_follows_the_run_of_the_helper_that_draws_it_not_the_latest_controller()
+    {
+        using var f = new RoadDrawFixture();
+        var drawing = f.Controller(homeScreen: true);
+        var helper = GameController.RenderInst;
+        drawing.copLightCounter = 2;  // lit
+        var latest = f.Controller(homeScreen: true);
+        latest.copLightCounter = 0;  // dark
+        var before = f.Gl.Strips.Count;
+        helper.drawImage(11, 2, 0, 200, 200, 100, 40, 200, 100, 0, 0, 1, 0);
+        Assert.Equal(before + 1, f.Gl.Strips.Count);
+        Assert.Throws<InvalidOperationException>(() => f.Helper.drawImage(11, 2, 0, 200, 200, 100, 40, 200, 100, 0, 0, 1, 0));
+    }
+
+    [Fact]
     public void Police_light_blinks_and_slides_through_its_phases()
     {
         using var f = new RoadDrawFixture();
@@ -116,7 +131,7 @@ public class DrawingLayerTests
         {
             gc.copLightCounter = i;
             var before = f.Gl.Strips.Count;
-            f.Helper.drawImage(11, 2, 0, 200, 200, 100, 40, 200, 100, 0, 0, 1, 0);
+            GameController.RenderInst.drawImage(11, 2, 0, 200, 200, 100, 40, 200, 100, 0, 0, 1, 0);
             if (f.Gl.Strips.Count > before)
                 drawn.Add((gc.copLightCounter, f.LastStrip));
         }

@@ -95,7 +95,7 @@ public class SpriteDrawingTests
 
         var police = new OtherCars { type = 0 };
         var before = f.Gl.Strips.Count;
-        f.Helper.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, 1f, 0f, 0f, police);
+        GameController.RenderInst.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, 1f, 0f, 0f, police);
         Assert.Equal(2, f.Gl.Strips.Count - before);
         Assert.True(f.DrawsFrom(f.Gl.Strips[before], 9));
         Assert.True(f.DrawsFrom(f.LastStrip, 11));
@@ -253,7 +253,7 @@ public class SpriteDrawingTests
         Vantrell.Progress.Game.currentCar = 0;
         gc.copLightCounter = 2;  // lit, in phase 0
         var police = new OtherCars { type = 0 };
-        f.Helper.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, factor, 0f, 0f, police);
+        GameController.RenderInst.spriteOtherCars(gc, gc.position, default, 0, gc.cameraDepth / 6000f, 240, 200, 0f, 127, 100, factor, 0f, 0f, police);
         var car = f.Gl.Strips[f.Gl.Strips.Count - 2];
         var light = f.LastStrip;
         Assert.True(f.DrawsFrom(light, 11));

@@ -14,6 +14,14 @@ public sealed class RoadFrameClockTests : RoadFixture
         Assert.Equal(rate, RoadFrameClock.Parse(text));
 
     [Theory]
+    [InlineData(RoadFrameRate.Smooth, 144, 144)]
+    [InlineData(RoadFrameRate.Smooth, 75, 75)]
+    [InlineData(RoadFrameRate.Smooth, 0, 60)]
+    [InlineData(RoadFrameRate.Classic, 144, 30)]
+    public void Smooth_frames_are_paced_at_the_display_rate_classic_at_30(RoadFrameRate rate, int hertz, int paced) =>
+        Assert.Equal(paced, new RoadFrameClock(rate, hertz).FramesPerSecond);
+
+    [Theory]
     [InlineData(RoadFrameRate.Smooth, 1.0 / 60, 600, 300)]
     [InlineData(RoadFrameRate.Smooth, 1.0 / 144, 1440, 300)]
     [InlineData(RoadFrameRate.Smooth, 1.0 / 30, 300, 300)]
@@ -77,5 +85,51 @@ public sealed class RoadFrameClockTests : RoadFixture
             Assert.InRange(carDepth[i] - carDepth[i - 1], 1.03f * closing, 0.97f * closing);
         }
         Assert.True(carDepth[^1] < carDepth[1], "the player's car closes in on the slower car");
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.3f, 0.5f, 0.25f)]
+    [InlineData(0.96f, 0.02f, 0.5f, 0.99f)]
+    [InlineData(0.02f, 0.96f, 0.5f, 0.99f)]
+    [InlineData(0.2f, 0.3f, 1f, 0.3f)]
+    public void A_frame_between_steps_scrolls_the_parallax_layers_between_them_the_short_way_round(
+        float before, float last, float alpha, float shown)
+    {
+        var gc = OpenRoad();
+        gc.stepFrame();
+        gc.previousHillOffset = before;
+        gc.hillOffset = last;
+        gc.previousTreeOffset = last;
+        gc.treeOffset = before;
+        var view = new RoadView();
+        view.Build(gc, alpha);
+        Assert.Equal(shown, view.HillOffset, 4);
+        var back = alpha >= 1f ? before : shown;
+        Assert.Equal(back, view.TreeOffset, 4);
+    }
+
+    [Fact]
+    public void A_frame_between_steps_draws_the_hills_where_the_view_scrolled_them()
+    {
+        using var draw = new RoadDrawFixture();
+        var gc = draw.Controller();
+        gc.stepFrame();
+        gc.previousHillOffset = gc.hillOffset + 0.1f;
+        float HillsU(float alpha)
+        {
+            draw.Restart();
+            gc.Draw(alpha);
+            foreach (var strip in draw.Strips)
+            {
+                if (draw.DrawsFrom(strip, 0))
+                    return strip.Vertices[0].TexCoord.X;
+            }
+            throw new InvalidOperationException("no background drawn");
+        }
+        var atStep = HillsU(1f);
+        var between = HillsU(0.5f);
+        Assert.NotEqual(atStep, between, 4);
+        gc.previousHillOffset = gc.hillOffset;
+        Assert.Equal(atStep, HillsU(0.5f), 4);
     }
 }

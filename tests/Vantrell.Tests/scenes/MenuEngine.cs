@@ -21,7 +21,8 @@ internal sealed class MenuEngine : IDisposable
     private readonly HostFixture state;
 
     /// <param name="mainMenu">Keep the main menu the scene opens on; by default it is closed at once, leaving the road home.</param>
-    public MenuEngine(int seed = 5, Action? before = null, bool mainMenu = false)
+    /// <param name="highway">Register the highway race's scenes too, so the garage offers its roads.</param>
+    public MenuEngine(int seed = 5, Action? before = null, bool mainMenu = false, bool highway = false)
     {
         state = new HostFixture(seed);
         ResetRoadStatics();
@@ -30,6 +31,8 @@ internal sealed class MenuEngine : IDisposable
         Engine = new EngineContext(new EngineSetup { Window = Window, Graphics = Gl, Input = Input, Seed = seed });
         Engine.AddLayer(new WidgetLayer(Widgets));
         Engine.Scenes.Register("menu", RoadMenuScene.Build);
+        if (highway)
+            Vantrell.Highway.HighwayScenes.Register(Engine);
         Engine.Start("menu");
         if (!mainMenu)
             Vantrell.Ui.ScreenHandler.instance?.DisableMainMenuScreen();

@@ -78,6 +78,7 @@ public sealed partial class GarageScreen
         pagerParts = (list, next, prev, dots);
         next.Clicked += Click;
         prev.Clicked += Click;
+        next.ArrowKeys = prev.ArrowKeys = PageByKey;
         BuildBar(carSelection, s);
     }
 
@@ -148,6 +149,7 @@ public sealed partial class GarageScreen
         actionButton = bar.Add(s.Button("garage action", "DRIVE", GarageSkin.Green, new Vector2(104, 42), 16f, GarageAtlas.Coin).Anchor(new Vector2(1f, 0.5f)));
         actionButton.AnchoredPosition = new Vector2(-8, 0);
         actionButton.Clicked += ActionButton;
+        actionButton.ArrowKeys = PageByKey;
         actionLabel = (Label)actionButton.Find("garage action label")!;
         actionCoin = (Image)actionButton.Find("garage action icon")!;
     }

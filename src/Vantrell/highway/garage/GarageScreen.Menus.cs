@@ -50,6 +50,7 @@ public sealed partial class GarageScreen
             var button = panel.Add(new Button("mode " + mode) { Texture = s.Atlas, SourceRect = art, Size = new Vector2(88, 88) }.Anchor(new Vector2(0.5f)));
             button.AnchoredPosition = new Vector2((i - 1.5f) * 100, 8);
             button.Clicked += () => SelectMode(mode);
+            modeButtons[mode] = button;
             var name = panel.Add(s.Label("mode name " + mode, label, 12f, Color.White).Anchor(new Vector2(0.5f)));
             name.Size = new Vector2(100, 18);
             name.AnchoredPosition = new Vector2((i - 1.5f) * 100, -50);
@@ -99,6 +100,7 @@ public sealed partial class GarageScreen
             }.Anchor(new Vector2(0.5f)));
             card.AnchoredPosition = new Vector2((i - (maps.Length - 1) / 2f) * 136, 8);
             card.Clicked += () => LoadMap(map.SceneName);
+            mapButtons.Add((map.SceneName, card));
             var name = mapCards.Add(s.Label("map name " + map.SceneName, map.Name.ToUpperInvariant(), 13f, Color.White).Anchor(new Vector2(0.5f)));
             name.Size = new Vector2(130, 18);
             name.AnchoredPosition = card.AnchoredPosition - new Vector2(0, 52);
@@ -121,6 +123,7 @@ public sealed partial class GarageScreen
         text.AnchoredPosition = new Vector2(0, -14);
         var ok = panel.Add(s.Button("prompt ok", "OK", GarageSkin.Green, new Vector2(90, 32)).Anchor(new Vector2(0.5f, 0f)));
         ok.AnchoredPosition = new Vector2(0, 10);
+        promptOk = ok;
         ok.Clicked += () =>
         {
             Click();
@@ -146,7 +149,7 @@ public sealed partial class GarageScreen
                 Engine.Platform.Toasts.Show("Two-way mode open!");
                 break;
             case ModeChoice.TooFewCoins:
-                ScreenHandler.Show(promptStoreGarageScreen, nameof(promptStoreGarageScreen));
+                ShowPrompt();
                 break;
             default:
                 ShowMaps();
@@ -159,6 +162,7 @@ public sealed partial class GarageScreen
         RefreshTwoWayLock();
         RefreshMoney();
         ScreenHandler.Show(modeSelection, nameof(modeSelection));
+        FocusMode();
     }
 
     /// <summary>The road choice takes the mode menu's place; its back button brings the modes back.</summary>
@@ -167,6 +171,7 @@ public sealed partial class GarageScreen
         RefreshMoney();
         ScreenHandler.Hide(modeSelection);
         ScreenHandler.Show(mapSelectionMenu, nameof(mapSelectionMenu));
+        FocusMap();
     }
 
     private void RefreshTwoWayLock()
@@ -187,6 +192,8 @@ public sealed partial class GarageScreen
             Log.Write($"Garage: no race scene \"{scene}\"");
             return;
         }
+        LastMapScene = scene;
+        Log.Write($"Garage: racing on {scene}");
         Shell?.EnableLoadingScreen();
         Engine.Scenes.LoadScene(scene);
     }

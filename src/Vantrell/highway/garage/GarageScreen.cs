@@ -123,6 +123,7 @@ public sealed partial class GarageScreen : Component
     {
         if (garageScreen is null)
             return;
+        RememberWhereFrom();
         ScreenHandler.Show(garageScreen, nameof(garageScreen));
         Shell?.DisableMainMenuScreen();
         OnShown();
@@ -135,6 +136,8 @@ public sealed partial class GarageScreen : Component
         if (showing && !wasShowing)
             OnShown();
         wasShowing = showing;
+        if (showing)
+            UpdateKeys();
         if (!showing || pager is null || pager.PageCount == 0)
             return;
         // While the list moves, the car of the page nearest the middle stands on the turntable.
@@ -154,6 +157,8 @@ public sealed partial class GarageScreen : Component
         ShowPage(GarageCars.SelectedIndex(Store));
         RefreshMoney();
         RefreshSteering();
+        Focus(actionButton);
+        Log.Write($"Garage shown on {GarageCars.NameOf(shownIndex)} (car {shownIndex}), {StoreKeys.Currency.Read(Store)} coins");
     }
 
     /// <summary>Turns the pager to a car at once (its first page when it has not started yet).</summary>
@@ -197,12 +202,14 @@ public sealed partial class GarageScreen : Component
         switch (GarageCars.Buy(Store, shownIndex))
         {
             case Purchase.Bought:
-                Engine.Platform.Toasts.Show($"{GarageCars.NameOf(shownIndex)} is yours!");
+                Log.Write($"Garage: bought {GarageCars.NameOf(shownIndex)} (car {shownIndex}) for {GarageCars.PriceOf(shownIndex)}; Currency now {StoreKeys.Currency.Read(Store)}");
+                // No toast: a first purchase unlocks an achievement whose card takes the same spot at the bottom;
+                // the badge turning to "owned" and the drive button say it.
                 RefreshMoney();
                 RefreshCarPanel();
                 break;
             case Purchase.TooFewCoins:
-                ScreenHandler.Show(promptStoreGarageScreen, nameof(promptStoreGarageScreen));
+                ShowPrompt();
                 break;
         }
     }
@@ -241,12 +248,16 @@ public sealed partial class GarageScreen : Component
         Click();
         ScreenHandler.Hide(garageScreen);
         Shell?.EnableMainMenuScreen();
+        FocusWhereFrom();
+        // The main menu's button stopped the menu music on the way in.
+        Vantrell.Audio.AudioManager.instance?.PlayMainMenuSTK();
     }
 
     private void GoBackFromModes()
     {
         Click();
         ScreenHandler.Hide(modeSelection);
+        Focus(actionButton);
     }
 
     private void GoBackFromMaps()

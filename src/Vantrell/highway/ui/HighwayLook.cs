@@ -27,11 +27,15 @@ public sealed class HighwayLook
     {
         Shapes = new Shapes(ShapeTextures.For(graphics));
         Bold = graphics.LoadFont(BoldFont, 32);
+        SteeringWheel = graphics.LoadTexture(Garage.GarageAtlas.SteeringWheelTexture);
     }
 
     public Shapes Shapes { get; }
 
     public Font Bold { get; }
+
+    /// <summary>The on-screen wheel's picture.</summary>
+    public Texture SteeringWheel { get; }
 
     public Label Text(string name, string text, float size, Color color, HorizontalAlign align = HorizontalAlign.Center) =>
         new(name, text) { Font = Bold, FontSize = size, Color = color, HorizontalAlign = align, RaycastTarget = false };

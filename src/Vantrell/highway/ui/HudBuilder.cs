@@ -51,6 +51,8 @@ public static class HudBuilder
         var pause = look.Button(root, "pause button", "", HighwayLook.Blue, Vector2.Zero, new Vector2(30f, 30f), options.Pause);
         pause.Anchor(Vector2.One);
         pause.AnchoredPosition = new Vector2(-10f, -12f);
+        // The keys and the pad drive the car here (the pad's A is the gas); Escape and B pause.
+        pause.Navigable = false;
         foreach (float x in new[] { -4f, 4f })
         {
             var bar = pause.Face.Add(Vantrell.Ui.Achievements.Shapes.Bar("pause bar", Color.White, 4.5f, 14f, 0f));
@@ -95,25 +97,14 @@ public static class HudBuilder
         return root;
     }
 
-    /// <summary>The wheel: a ring with three spokes and a hub, turned whole by the wheel's angle.</summary>
+    /// <summary>The wheel: the generated wheel picture (rim, three spokes, hub, a mark at the top), turned whole by the wheel's angle.</summary>
     private static SteeringWheel BuildWheel(SceneObject owner, RectNode root, HighwayLook look, HighwayGameHandler handler)
     {
         const float size = 112f;
-        var picture = root.Add(new Image("steering wheel", look.Shapes.Textures.Ring) { Color = new Color(0.16f, 0.18f, 0.24f), Size = new Vector2(size) });
+        var picture = root.Add(new Image("steering wheel", look.SteeringWheel) { Size = new Vector2(size) });
         picture.Anchor(Vector2.Zero);
         picture.Pivot = new Vector2(0.5f);
         picture.AnchoredPosition = new Vector2(16f + size / 2f, 10f + size / 2f);
-        picture.Add(look.Shapes.Ring("wheel grip", new Color(0.32f, 0.35f, 0.44f), size * 0.9f));
-        foreach (float angle in new[] { 90f, 210f, 330f })
-        {
-            var spoke = picture.Add(Vantrell.Ui.Achievements.Shapes.Bar("wheel spoke", new Color(0.5f, 0.54f, 0.62f), size * 0.4f, 9f, angle));
-            float r = angle * MathF.PI / 180f;
-            spoke.AnchoredPosition = new Vector2(MathF.Cos(r), MathF.Sin(r)) * size * 0.22f;
-        }
-        picture.Add(look.Shapes.Disc("wheel hub", new Color(0.22f, 0.24f, 0.3f), size * 0.3f));
-        picture.Add(look.Shapes.Disc("wheel badge", HighwayLook.Ribbon, size * 0.12f));
-        var mark = picture.Add(Vantrell.Ui.Achievements.Shapes.Bar("wheel top mark", HighwayLook.Ribbon, 8f, 10f, 0f));
-        mark.AnchoredPosition = new Vector2(0f, size * 0.455f);
         var wheel = owner.AddComponent<SteeringWheel>();
         wheel.steeringWheel = picture;
         handler.input.wheel = wheel.GetInput;

@@ -37,14 +37,14 @@ public static class ResultsBuilder
         board.totalMoney.At(new Vector2(150f, 0f), new Vector2(FrameSize.X - 40f - 150f - 28f, 24f));
         board.animations.Add(new CountUp(board.totalMoney, "0"));
 
-        board.videoAdDoubler = look.Button(frame, "double button", "DOUBLE COINS WITH A VIDEO", HighwayLook.Green, new Vector2(0f, -34f), new Vector2(220f, 26f), board.ButtonWatchVideoAd, 9.5f);
-        board.videoAdDoubler.AnchoredPosition = new Vector2(0f, 82f - FrameSize.Y / 2f);
-
         float y = 52f;
         look.Button(frame, "restart button", "RESTART", HighwayLook.Blue, new Vector2(-104f, y - FrameSize.Y / 2f), new Vector2(96f, 26f), handler.Restart);
         look.Button(frame, "leaderboard button", "LEADERBOARD", HighwayLook.Ribbon, new Vector2(0f, y - FrameSize.Y / 2f), new Vector2(96f, 26f), handler.Leaderboard);
         look.Button(frame, "main menu button", "MAIN MENU", HighwayLook.Grey, new Vector2(104f, y - FrameSize.Y / 2f), new Vector2(96f, 26f), handler.MainMenu);
         look.Button(frame, "quit button", "MAPS", HighwayLook.Grey, new Vector2(0f, 20f - FrameSize.Y / 2f), new Vector2(96f, 22f), handler.Quit, 9f);
+        // After the race buttons, so the keys start on RESTART rather than on a video the desktop never has.
+        board.videoAdDoubler = look.Button(frame, "double button", "DOUBLE COINS WITH A VIDEO", HighwayLook.Green, new Vector2(0f, -34f), new Vector2(220f, 26f), board.ButtonWatchVideoAd, 9.5f);
+        board.videoAdDoubler.AnchoredPosition = new Vector2(0f, 82f - FrameSize.Y / 2f);
 
         if (handler.IsMatchScene)
             BuildMatchResult(canvas, look, board, handler);

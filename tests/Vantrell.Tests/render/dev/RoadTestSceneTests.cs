@@ -60,4 +60,41 @@ public class RoadTestSceneTests
             RenderingEngine.rdrEngine = null;
         }
     }
+
+    [Theory]
+    [InlineData(75)]
+    [InlineData(144)]
+    [InlineData(0)]
+    public void Smooth_frames_follow_the_display_rate_while_the_road_keeps_30_steps_a_second(int hertz)
+    {
+        var home = Game.isHomeScreenVisible;
+        var window = new NullWindow { RefreshRate = hertz };
+        var drawn = hertz > 0 ? hertz : RoadFrameClock.SmoothFramesPerSecond;
+        try
+        {
+            using var engine = new EngineContext(new EngineSetup { Graphics = new RecordingGraphics(), Window = window });
+            GameApp.RegisterScenes(engine);
+            engine.Start(RoadTestScene.Name);
+            var clock = CustomGLRender.instance!.Clock;
+            var most = 0L;
+            // One second of frames at the display's rate.
+            for (var i = 0; i < drawn; i++)
+            {
+                var before = clock.Steps;
+                engine.Step(1, 1.0 / drawn);
+                most = Math.Max(most, clock.Steps - before);
+            }
+
+            Assert.Equal(drawn, window.TargetFps);
+            Assert.Equal(drawn, window.FramesPresented);
+            Assert.Equal(30, clock.Steps);
+            Assert.Equal(1, most);
+        }
+        finally
+        {
+            Game.isHomeScreenVisible = home;
+            GameController.roadHost = null;
+            RenderingEngine.rdrEngine = null;
+        }
+    }
 }
