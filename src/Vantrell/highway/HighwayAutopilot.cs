@@ -49,7 +49,7 @@ public sealed class HighwayAutopilot
         if (reckless)
             return new HighwayInputState(1f, 0f, 0f);
         float room0 = RoomAhead(run, current);
-        float stopping = car.speed * car.speed / (2f * car.Spec.Brake) + 12f;
+        float stopping = car.speed * car.speed / (2f * car.Tuning.Brake) + 12f;
         bool blocked = room0 < stopping && targetLane == current;
         return new HighwayInputState(blocked ? 0f : 1f, blocked ? 1f : 0f, steer);
     }

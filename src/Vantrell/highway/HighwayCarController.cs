@@ -19,13 +19,13 @@ public sealed class HighwayCarController
 
     private readonly HighwaySettings settings;
 
-    public HighwayCarController(HighwaySettings settings, HighwayCarSpec spec)
+    public HighwayCarController(HighwaySettings settings, HighwayCarTuning tuning)
     {
         this.settings = settings;
-        Spec = spec;
+        Tuning = tuning;
     }
 
-    public HighwayCarSpec Spec { get; }
+    public HighwayCarTuning Tuning { get; }
 
     /// <summary>The match rules: a minimum speed, collisions that only bump.</summary>
     public bool multiplayer;
@@ -45,7 +45,7 @@ public sealed class HighwayCarController
 
     public float SpeedKmh => speed * KmhPerMs;
 
-    public float TopSpeed => Spec.TopSpeedKmh / KmhPerMs;
+    public float TopSpeed => Tuning.TopSpeedKmh / KmhPerMs;
 
     /// <summary>Body position in metres for the match stream and the camera.</summary>
     public Vector3 Position => new(x, 0f, z);
@@ -75,9 +75,9 @@ public sealed class HighwayCarController
 
         float top = TopSpeed;
         // The pull fades near the top speed but never to zero, so the car does reach it against the drag.
-        float pull = input.Throttle * Spec.Acceleration * MathF.Max(0.2f, 1f - speed / top);
-        float drag = Spec.Drag * Spec.Acceleration * (speed / top) * (speed / top) + (speed > 0f ? RollingResistance : 0f);
-        float brake = input.Brake * Spec.Brake;
+        float pull = input.Throttle * Tuning.Acceleration * MathF.Max(0.2f, 1f - speed / top);
+        float drag = Tuning.Drag * Tuning.Acceleration * (speed / top) * (speed / top) + (speed > 0f ? RollingResistance : 0f);
+        float brake = input.Brake * Tuning.Brake;
         speed += (pull - drag - brake) * dt;
         speed = Math.Clamp(speed, 0f, top);
         if (multiplayer && canDrive)
@@ -86,7 +86,7 @@ public sealed class HighwayCarController
         // Steering bites with speed: a parked car does not slide sideways.
         float bite = Math.Clamp(speed / 12f, 0f, 1f);
         float wanted = input.Steer * SideSpeedAtFullLock * bite;
-        sideSpeed += (wanted - sideSpeed) * Math.Clamp(Spec.Grip * dt, 0f, 1f);
+        sideSpeed += (wanted - sideSpeed) * Math.Clamp(Tuning.Grip * dt, 0f, 1f);
         x += sideSpeed * dt;
         z += speed * dt;
 
@@ -96,7 +96,7 @@ public sealed class HighwayCarController
         {
             x = MathF.CopySign(limit, x);
             sideSpeed = 0f;
-            speed = MathF.Max(0f, speed - RailScrub * Spec.Brake * dt);
+            speed = MathF.Max(0f, speed - RailScrub * Tuning.Brake * dt);
             touchingRail = true;
         }
     }

@@ -25,7 +25,7 @@ public sealed class HighwayRun
     {
         Settings = settings;
         Mode = multiplayer ? HighwayMode.OneWay : mode;
-        Car = new HighwayCarController(settings, HighwayCarSpecs.For(carIndex))
+        Car = new HighwayCarController(settings, HighwayCarTunings.For(carIndex))
         {
             multiplayer = multiplayer,
             minimumSpeed = multiplayer ? settings.minimumSpeedMulti : 0f,

@@ -39,7 +39,7 @@ public static class HighwaySimCommand
         var settings = new HighwaySettings();
         var random = new UniformRandom(seed);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"mode {HighwayModes.FromIndex(mode)}, car {car} ({HighwayCarSpecs.For(car).Name}), {runs} run(s), seed {random.Seed}"));
+            $"mode {HighwayModes.FromIndex(mode)}, car {car} ({HighwayCarTunings.For(car).Name}), {runs} run(s), seed {random.Seed}"));
         output.WriteLine($"{"run",4} {"score",8} {"km",6} {"near",5} {"combo",5} {"fast s",7} {"wrong s",7} {"cash",6} {"ending",-8} {"wall ms",8}");
         var totals = new List<(float Score, float Km, int Cash)>();
         for (int r = 1; r <= runs; r++)

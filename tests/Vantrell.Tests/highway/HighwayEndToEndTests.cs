@@ -57,7 +57,7 @@ public class HighwayEndToEndTests
             Assert.Equal("HighwayDesert", engine.Scenes.ActiveScene.Name);
 
             var handler = HighwayGameHandler.instance!;
-            Assert.Equal(HighwayCarSpecs.For(car), handler.run!.Car.Spec);
+            Assert.Equal(HighwayCarTunings.For(car), handler.run!.Car.Tuning);
             Assert.True(StepUntil(engine, () => handler.run.Phase == HighwayPhase.Racing, 600));
             handler.autopilot = new HighwayAutopilot { reckless = true };
             Assert.True(StepUntil(engine, () => HR_Scoreboard.instance?.IsShowing == true, 20_000));

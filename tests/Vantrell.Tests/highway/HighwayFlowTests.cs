@@ -18,7 +18,7 @@ public class HighwayFlowTests
             StoreKeys.Currency.Write(p.Store, 1000);
         });
         var handler = h.Handler;
-        Assert.Equal(HighwayCarSpecs.For(5), h.Run.Car.Spec);
+        Assert.Equal(HighwayCarTunings.For(5), h.Run.Car.Tuning);
         Assert.True(h.Engine.FindObjectOfType<Vantrell.Ui.ScreenManager>()!.gamePlayScreen!.Active);
         Assert.Equal(HighwayPhase.Waiting, h.Run.Phase);
         h.Frames(60);
@@ -43,7 +43,7 @@ public class HighwayFlowTests
         handler.Restart();
         h.Frames(2);
         Assert.NotSame(handler, h.Handler);
-        Assert.Equal(HighwayCarSpecs.For(5), h.Run.Car.Spec);
+        Assert.Equal(HighwayCarTunings.For(5), h.Run.Car.Tuning);
         Assert.Equal(1, StoreKeys.TotalPlayedCount.Read(h.Progress.Store));
         Assert.Equal(best, Game.besthighSpeedTime);
         Assert.Equal(1000 + shown, StoreKeys.Currency.Read(h.Progress.Store));
@@ -58,7 +58,7 @@ public class HighwayFlowTests
     public void A_stored_car_outside_the_table_or_not_owned_drives_as_the_free_car(int stored)
     {
         using var h = new HighwayEngine(before: p => StoreKeys.SelectedPlayerCarIndex.Write(p.Store, stored));
-        Assert.Equal(HighwayCarSpecs.For(HighwayGarageChoice.FreeIndex), h.Run.Car.Spec);
+        Assert.Equal(HighwayCarTunings.For(HighwayGarageChoice.FreeIndex), h.Run.Car.Tuning);
     }
 
     [Fact]

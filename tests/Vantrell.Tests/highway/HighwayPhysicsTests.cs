@@ -8,7 +8,7 @@ public class HighwayPhysicsTests
     private const float Dt = 0.02f;
 
     private static HighwayCarController Car(int index = 2, bool multiplayer = false) =>
-        new(new HighwaySettings(), HighwayCarSpecs.For(index)) { multiplayer = multiplayer, minimumSpeed = multiplayer ? 20f : 0f };
+        new(new HighwaySettings(), HighwayCarTunings.For(index)) { multiplayer = multiplayer, minimumSpeed = multiplayer ? 20f : 0f };
 
     private static void Drive(HighwayCarController car, HighwayInputState input, float seconds, bool canDrive = true)
     {
@@ -24,9 +24,9 @@ public class HighwayPhysicsTests
     {
         var car = Car(index);
         Drive(car, new HighwayInputState(1f, 0f, 0f), 60f);
-        Assert.Equal(HighwayCarSpecs.For(index).TopSpeedKmh, car.SpeedKmh, 0.01f);
+        Assert.Equal(HighwayCarTunings.For(index).TopSpeedKmh, car.SpeedKmh, 0.01f);
         Drive(car, new HighwayInputState(1f, 0f, 0f), 10f);
-        Assert.True(car.SpeedKmh <= HighwayCarSpecs.For(index).TopSpeedKmh + 1e-3f);
+        Assert.True(car.SpeedKmh <= HighwayCarTunings.For(index).TopSpeedKmh + 1e-3f);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class HighwayPhysicsTests
         car.speed = 120f / 3.6f;
         float before = car.speed;
         car.Step(new HighwayInputState(0f, 1f, 0f), Dt, true);
-        Assert.Equal(before - HighwayCarSpecs.For(2).Brake * Dt, car.speed, 0.05f);
+        Assert.Equal(before - HighwayCarTunings.For(2).Brake * Dt, car.speed, 0.05f);
         Drive(car, new HighwayInputState(0f, 1f, 0f), 8f);
         Assert.Equal(0f, car.speed);
     }

@@ -1,12 +1,12 @@
 namespace Vantrell.Highway;
 
 /// <summary>How one car drives: km/h, m/s² and the steering's grip (per second).</summary>
-public readonly record struct HighwayCarSpec(string Name, float TopSpeedKmh, float Acceleration, float Brake, float Grip, float Drag);
+public readonly record struct HighwayCarTuning(string Name, float TopSpeedKmh, float Acceleration, float Brake, float Grip, float Drag);
 
 /// <summary>The twelve garage cars by selection index (0…11), slow and grippy to fast and loose.</summary>
-public static class HighwayCarSpecs
+public static class HighwayCarTunings
 {
-    public static readonly HighwayCarSpec[] All =
+    public static readonly HighwayCarTuning[] All =
     {
         new("Hatch", 170f, 6.5f, 11f, 6.0f, 0.11f),
         new("Coupe", 190f, 7.0f, 12f, 6.2f, 0.10f),
@@ -23,5 +23,5 @@ public static class HighwayCarSpecs
     };
 
     /// <summary>A stored selection outside the table drives as the free car (index 2).</summary>
-    public static HighwayCarSpec For(int selectionIndex) => All[selectionIndex is >= 0 and < 12 ? selectionIndex : 2];
+    public static HighwayCarTuning For(int selectionIndex) => All[selectionIndex is >= 0 and < 12 ? selectionIndex : 2];
 }
