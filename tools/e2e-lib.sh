@@ -7,6 +7,8 @@
 #   DISPLAY    E2E_DISPLAY, or an own Xvfb on a free display
 #   $exe       the game's build (built first unless E2E_NO_BUILD=1)
 #   $shots     E2E_SHOTS or a folder under $work; XDG_DATA_HOME under $work; $profile a throwaway one
+#   wait_for_in LOG TEXT N SECONDS   waits for N lines holding TEXT, failing on time-out or the game's exit
+#   press KEY...                     each key held over a few frames of a busy loop
 
 work="$(mktemp -d)"
 game_pid=""
@@ -64,3 +66,21 @@ shots="${E2E_SHOTS:-$work/shots}"
 mkdir -p "$shots"
 export XDG_DATA_HOME="$work/data"
 profile="$E2E_NAME-$$"
+
+wait_for_in() {
+  local log="$1" text="$2" count="$3" seconds="$4" waited=0 found
+  while found="$(grep -cF -- "$text" "$log" 2>/dev/null || true)"; [ "${found:-0}" -lt "$count" ]; do
+    [ -n "$game_pid" ] && ! kill -0 "$game_pid" 2>/dev/null && fail "the game exited while waiting for \"$text\""
+    [ "$waited" -ge $((seconds * 10)) ] && fail "no \"$text\" (x$count) in $(basename "$log") after ${seconds}s"
+    sleep 0.1
+    waited=$((waited + 1))
+  done
+}
+
+# To the focused window, held so that a 30 fps loop on a busy machine sees the key go down and up.
+press() {
+  for key in "$@"; do
+    xdotool keydown "$key" sleep 0.15 keyup "$key"
+    sleep 0.35
+  done
+}

@@ -17,23 +17,7 @@ source tools/e2e-lib.sh
 log="$work/first.log"
 
 # Waits until the log holds at least N lines containing a text: wait_for TEXT N SECONDS
-wait_for() {
-  local text="$1" count="$2" seconds="$3" waited=0 found
-  while found="$(grep -cF -- "$text" "$log" 2>/dev/null || true)"; [ "${found:-0}" -lt "$count" ]; do
-    [ -n "$game_pid" ] && ! kill -0 "$game_pid" 2>/dev/null && fail "the game exited while waiting for \"$text\""
-    [ "$waited" -ge $((seconds * 10)) ] && fail "no \"$text\" (x$count) after ${seconds}s"
-    sleep 0.1
-    waited=$((waited + 1))
-  done
-}
-
-# A key held over a few frames (to the focused window), so a 30 fps loop on a busy machine sees it go down and up.
-press() {
-  for key in "$@"; do
-    xdotool keydown "$key" sleep 0.15 keyup "$key"
-    sleep 0.35
-  done
-}
+wait_for() { wait_for_in "$log" "$@"; }
 back_tab() {
   xdotool keydown Shift_L sleep 0.1 keydown Tab sleep 0.15 keyup Tab sleep 0.1 keyup Shift_L
   sleep 0.35

@@ -15,15 +15,7 @@ E2E_NAME=e2e-road
 source tools/e2e-lib.sh
 
 # Waits until a log holds at least N lines containing a text: wait_for LOG TEXT N SECONDS
-wait_for() {
-  local log="$1" text="$2" count="$3" seconds="$4" waited=0 found
-  while found="$(grep -cF -- "$text" "$log" 2>/dev/null || true)"; [ "${found:-0}" -lt "$count" ]; do
-    [ -n "$game_pid" ] && ! kill -0 "$game_pid" 2>/dev/null && fail "the game exited while waiting for \"$text\""
-    [ "$waited" -ge $((seconds * 10)) ] && fail "no \"$text\" (x$count) in $(basename "$log") after ${seconds}s"
-    sleep 0.1
-    waited=$((waited + 1))
-  done
-}
+wait_for() { wait_for_in "$@"; }
 
 # As wait_for on the first run's log, but returns 1 on time-out instead of failing.
 seen() {

@@ -15,15 +15,7 @@ E2E_NAME=e2e-runner
 source tools/e2e-lib.sh
 prefs="$XDG_DATA_HOME/Vantrell/$profile/prefs.json"
 
-wait_for() {
-  local log="$1" text="$2" count="$3" seconds="$4" waited=0 found
-  while found="$(grep -cF -- "$text" "$log" 2>/dev/null || true)"; [ "${found:-0}" -lt "$count" ]; do
-    [ -n "$game_pid" ] && ! kill -0 "$game_pid" 2>/dev/null && fail "the game exited while waiting for \"$text\""
-    [ "$waited" -ge $((seconds * 10)) ] && fail "no \"$text\" (x$count) in $(basename "$log") after ${seconds}s"
-    sleep 0.1
-    waited=$((waited + 1))
-  done
-}
+wait_for() { wait_for_in "$@"; }
 
 # A press held long enough for a busy frame loop to see it go down and up, at window pixels (960 x 640).
 click() { xdotool mousemove --window "$window" "$1" "$2" sleep 0.2 mousedown 1 sleep 0.6 mouseup 1; }
